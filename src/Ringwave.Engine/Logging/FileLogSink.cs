@@ -1,0 +1,41 @@
+using System.Text;
+
+namespace Ringwave.Engine.Logging;
+
+/// <summary>Appends lines to a log file, flushed per line so a crash keeps what came before it.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object mGate = new();
+    private readonly StreamWriter mWriter;
+
+    public FileLogSink(string path)
+    {
+        Path = path;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        mWriter = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(LogSeverity severity, string line)
+    {
+        lock (mGate)
+        {
+            mWriter.WriteLine(severity switch
+            {
+                LogSeverity.Warning => "W " + line,
+                LogSeverity.Error => "E " + line,
+                _ => "I " + line,
+            });
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (mGate)
+        {
+            mWriter.Dispose();
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ringwave.Engine.Logging;
+
+/// <summary>The platform log's three channels.</summary>
+public enum LogSeverity
+{
+    Log,
+    Warning,
+    Error,
+}

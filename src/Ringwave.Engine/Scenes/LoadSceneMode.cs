@@ -1,0 +1,10 @@
+namespace Ringwave.Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    /// <summary>Unloads every loaded scene (objects kept across loads excepted) and makes the new one active.</summary>
+    Single,
+
+    /// <summary>Adds the scene beside those already loaded; the active scene stays.</summary>
+    Additive,
+}

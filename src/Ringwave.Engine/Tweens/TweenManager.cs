@@ -1,0 +1,8 @@
+namespace Ringwave.Engine.Tweens;
+
+public static class TweenManager
+{
+    internal static void Tick()
+    {
+    }
+}

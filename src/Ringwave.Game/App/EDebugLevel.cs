@@ -1,0 +1,11 @@
+namespace Ringwave.Game.App;
+
+/// <summary>Log levels; a line is written only while <see cref="GameLog.DebugLevel"/> is below its level.</summary>
+public enum EDebugLevel
+{
+    Debug = 1,
+    Info = 2,
+    Warn = 3,
+    Error = 4,
+    Exception = 5,
+}

@@ -1,6 +1,6 @@
 namespace Ringwave.Game.App;
 
-/// <summary>Log levels; a line is written only while <see cref="GameLog.DebugLevel"/> is below its level.</summary>
+/// <summary>Log levels; a line is written only while <see cref="GameLog.DebugLevel"/> is at most its level.</summary>
 public enum EDebugLevel
 {
     Debug = 1,

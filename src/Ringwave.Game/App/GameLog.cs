@@ -5,8 +5,8 @@ using Ringwave.Engine.Logging;
 namespace Ringwave.Game.App;
 
 /// <summary>
-/// The game's levelled log. A line of a level is written only while <see cref="DebugLevel"/> is below that
-/// level, so 0 (the value until start-up sets it) writes everything and 5 writes nothing. Debug and Info go
+/// The game's levelled log. A line of a level is written only while <see cref="DebugLevel"/> is at most that
+/// level, so 0 (the value until start-up sets it) writes everything, 3 drops Debug and Info, and 5 writes nothing. Debug and Info go
 /// to the ordinary platform log, Warn to its warning log, Error to its error log. Formats are filled with the
 /// invariant culture, and only when the line is written.
 /// </summary>
@@ -91,7 +91,7 @@ public static class GameLog
     /// </summary>
     public static void Exception(Exception exception) => _ = exception;
 
-    private static bool IsOn(EDebugLevel level) => (int)DebugLevel < (int)level;
+    private static bool IsOn(EDebugLevel level) => (int)DebugLevel <= (int)level;
 
     private static string Fill(string format, object?[] args)
     {

@@ -1,0 +1,32 @@
+using Ringwave.Desktop;
+using Ringwave.Engine.Core;
+using Ringwave.Engine.Logging;
+
+HostOptions options;
+try
+{
+    options = HostOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return ExitCodes.BadArguments;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Usage);
+    return ExitCodes.Ok;
+}
+if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine("Ringwave needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
+        "Start it from a desktop session, or under a virtual display such as 'xvfb-run -a'.");
+    return ExitCodes.NoDisplay;
+}
+if (options.DataDir != null)
+{
+    AppPaths.SetDataPath(options.DataDir);
+}
+using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
+return new DesktopHost(options).Run();

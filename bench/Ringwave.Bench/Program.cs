@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Ringwave.Bench.Engine.MessageHubBench).Assembly).Run(args);

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Ringwave.Engine.Core;
+
+namespace Ringwave.Engine.Devices;
+
+/// <summary>The drawing surface: its size in pixels and the part of it safe for UI (the whole window on desktop).</summary>
+public static class Screen
+{
+    private static int sWidth = 1080;
+    private static int sHeight = 1920;
+    private static (Vector2 Min, Vector2 Size)? sSafeArea;
+
+    static Screen() => StaticRegistry.Register(nameof(Screen), () =>
+    {
+        sWidth = 1080;
+        sHeight = 1920;
+        sSafeArea = null;
+    });
+
+    public static int Width => sWidth;
+
+    public static int Height => sHeight;
+
+    /// <summary>The usable rectangle in pixels, origin bottom-left.</summary>
+    public static (Vector2 Min, Vector2 Size) SafeArea => sSafeArea ?? (Vector2.Zero, new Vector2(sWidth, sHeight));
+
+    /// <summary>Set by the host when the window is made or resized.</summary>
+    public static void SetSize(int width, int height)
+    {
+        sWidth = Math.Max(1, width);
+        sHeight = Math.Max(1, height);
+    }
+
+    public static void SetSafeArea(Vector2 min, Vector2 size) => sSafeArea = (min, size);
+}

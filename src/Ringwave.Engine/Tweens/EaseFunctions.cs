@@ -32,19 +32,19 @@ public static class EaseFunctions
             case Ease.InCubic:
                 return t * t * t;
             case Ease.OutCubic:
-            {
-                var u = 1f - t;
-                return 1f - u * u * u;
-            }
-            case Ease.InOutCubic:
-            {
-                if (t < 0.5f)
                 {
-                    return 4f * t * t * t;
+                    var u = 1f - t;
+                    return 1f - u * u * u;
                 }
-                var u = 1f - t;
-                return 1f - 4f * u * u * u;
-            }
+            case Ease.InOutCubic:
+                {
+                    if (t < 0.5f)
+                    {
+                        return 4f * t * t * t;
+                    }
+                    var u = 1f - t;
+                    return 1f - 4f * u * u * u;
+                }
             case Ease.InSine:
                 return 1f - MathF.Cos(t * MathF.PI * 0.5f);
             case Ease.OutSine:
@@ -54,10 +54,10 @@ public static class EaseFunctions
             case Ease.InBack:
                 return t * t * (BackCubic * t - BackOvershoot);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + u * u * (BackCubic * u + BackOvershoot);
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + u * u * (BackCubic * u + BackOvershoot);
+                }
             case Ease.OutBounce:
                 return Bounce(t);
             default:

@@ -21,7 +21,7 @@ public class MessageHubTests : EngineTestBase
     public void A_delayed_message_arrives_on_a_later_frame_once_its_time_has_passed()
     {
         var frames = new List<int>();
-        MessageHub.AddListener("Later", _ => frames.Add(Core.FrameClock.FrameCount));
+        MessageHub.AddListener("Later", _ => frames.Add(Ringwave.Engine.Core.FrameClock.FrameCount));
         MessageHub.Post(null, "Later", null, 0.25f);
         MessageHub.Post(null, "Later", null, 0.0001f);
         Assert.Empty(frames);

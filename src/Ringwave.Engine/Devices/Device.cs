@@ -10,13 +10,9 @@ public static class Device
     private static NetworkReachability? sReachability;
     private static long? sMemoryMegabytes;
     private static CultureInfo? sCulture;
+    private static string? sModel;
 
-    static Device() => StaticRegistry.Register(nameof(Device), () =>
-    {
-        sReachability = null;
-        sMemoryMegabytes = null;
-        sCulture = null;
-    });
+    static Device() => StaticRegistry.Register(nameof(Device), ClearOverrides);
 
     /// <summary>Local-area reachability when any non-loopback interface is up, else none.</summary>
     public static NetworkReachability InternetReachability
@@ -43,7 +39,12 @@ public static class Device
 
     public static string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
-    public static string Model => Environment.MachineName;
+    /// <summary>The device model name; on desktop the machine's name.</summary>
+    public static string Model
+    {
+        get => sModel ?? Environment.MachineName;
+        set => sModel = value;
+    }
 
     public static int ProcessorCount => Environment.ProcessorCount;
 
@@ -53,6 +54,7 @@ public static class Device
         sReachability = null;
         sMemoryMegabytes = null;
         sCulture = null;
+        sModel = null;
     }
 
     internal static long ReadSystemMemoryMegabytes()

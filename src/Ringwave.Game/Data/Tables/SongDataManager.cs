@@ -1,0 +1,89 @@
+using Ringwave.Engine.Core;
+using Ringwave.Engine.Logging;
+using Ringwave.Game.App;
+using Ringwave.Game.Data.Records;
+
+namespace Ringwave.Game.Data.Tables;
+
+/// <summary>The songs, with the queries of the song list.</summary>
+public sealed class SongDataManager : TableManager<SongData, SongDataManager>
+{
+    private readonly Dictionary<int, List<SongData>> mTypeSongs = [];
+
+    public SongDataManager()
+    {
+        foreach (var song in mItemArray)
+        {
+            if (!mTypeSongs.TryGetValue(song.UnlockType, out var group))
+            {
+                group = [];
+                mTypeSongs.Add(song.UnlockType, group);
+            }
+            group.Add(song);
+        }
+    }
+
+    /// <summary>The test groups "Lv", "Lv2" and "Lv22" play their own song table.</summary>
+    public override string TableName
+    {
+        get
+        {
+            var channel = DataManager.OtherChannel;
+            PlatformLog.Log("[Channel]:" + channel);
+            return channel is "Lv" or "Lv2" or "Lv22" ? "SongData_ColorB" : "SongData_Color";
+        }
+    }
+
+    /// <summary>The first song of exactly that name, or null with an error line.</summary>
+    public SongData? GetSongByName(string name)
+    {
+        foreach (var song in mItemArray)
+        {
+            if (song.Name == name)
+            {
+                return song;
+            }
+        }
+        GameLog.Error("No such song named:   " + name);
+        return null;
+    }
+
+    /// <summary>The songs of one unlock type, in table order.</summary>
+    public IReadOnlyList<SongData> GetSongsByType(int type) => mTypeSongs.TryGetValue(type, out var group) ? group : [];
+
+    /// <summary>
+    /// A new list of the songs of a tab. The hot tab follows the language's hot list and holds null where an
+    /// id names no song; tabs without a list of their own are empty.
+    /// </summary>
+    public List<SongData?> GetTabSongs(SONGTYPE tab)
+    {
+        switch (tab)
+        {
+            case SONGTYPE.FAVORITE:
+                return [.. mItemArray.Where(song => song.Fevorite > 0)];
+            case SONGTYPE.HOT:
+                var config = SongConfigManager.Instance.GetItem(DataManager.Language);
+                return config == null ? [] : [.. TableUtil.IntArray(config.HotList).Select(GetItem)];
+            case SONGTYPE.VIP:
+                return [.. GetSongsByType((int)LOCKTYPE.VIP)];
+            default:
+                return [];
+        }
+    }
+
+    /// <summary>The songs of the level ladder (<see cref="SongData.Level"/> above 0), by level ascending.</summary>
+    public List<SongData> GetLevelSortSongs() => [.. mItemArray.Where(song => song.Level > 0).OrderBy(song => song.Level)];
+
+    /// <summary>Today's song of the language's daily list (Sunday first); null when the day has no song.</summary>
+    public SongData? GetDailySong()
+    {
+        var config = SongConfigManager.Instance.GetItem(DataManager.Language);
+        if (config == null)
+        {
+            return null;
+        }
+        var daily = TableUtil.IntArray(config.DailyList);
+        var day = (int)WallClock.Today.DayOfWeek;
+        return GetItem(day < daily.Length ? daily[day] : 0);
+    }
+}

@@ -1,5 +1,30 @@
-var builder = WebApplication.CreateBuilder(args);
-builder.WebHost.UseUrls(builder.Configuration["urls"] ?? "http://127.0.0.1:8642");
-var app = builder.Build();
-app.MapGet("/health", () => Results.Text("ok"));
-app.Run();
+using Ringwave.ContentServer;
+
+var commandLine = ContentServerCommandLine.Parse(args);
+if (commandLine.Help)
+{
+    Console.WriteLine(ContentServerCommandLine.Usage);
+    return 0;
+}
+if (commandLine.Options is not { } options)
+{
+    Console.Error.WriteLine(commandLine.Error);
+    Console.Error.WriteLine(ContentServerCommandLine.Usage);
+    return 2;
+}
+
+await using var host = new ContentServerHost();
+try
+{
+    await host.StartAsync(options);
+}
+catch (Exception e) when (e is DirectoryNotFoundException or IOException or ArgumentException)
+{
+    Console.Error.WriteLine("Cannot start the content server: " + e.Message);
+    return 1;
+}
+Console.WriteLine("Serving " + options.Root + " at " + host.BaseAddress);
+Console.WriteLine("  game server format: " + host.RemoteUrlFormat);
+Console.WriteLine("  analytics batches go to " + options.CollectFile + "; Ctrl+C stops.");
+await host.WaitForShutdownAsync();
+return 0;

@@ -22,7 +22,7 @@ public abstract class Singleton<T> where T : class, new()
         {
             lock (Gate)
             {
-                return sInstance ??= new T();
+                return sInstance ??= Create();
             }
         }
     }
@@ -30,5 +30,22 @@ public abstract class Singleton<T> where T : class, new()
     /// <summary>Set-up a subclass may offer; the base never calls it.</summary>
     public virtual void Init()
     {
+    }
+
+    /// <summary>
+    /// Generic construction goes through reflection, which wraps whatever the constructor throws; callers get the
+    /// constructor's own exception (a table manager's conversion failure, for one).
+    /// </summary>
+    private static T Create()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (System.Reflection.TargetInvocationException wrapped) when (wrapped.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(wrapped.InnerException);
+            throw;
+        }
     }
 }

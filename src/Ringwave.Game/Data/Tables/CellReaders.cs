@@ -14,12 +14,6 @@ internal static class CellReaders
     private const double AbsoluteTolerance = 8 * (double)float.Epsilon;
     private const int MaxPlainDigits = 9;
 
-    public static readonly CellReader<int> Int32 = ReadInt32;
-    public static readonly CellReader<byte> Byte = ReadByte;
-    public static readonly CellReader<float> Single = ReadSingle;
-    public static readonly CellReader<double> Double = ReadDouble;
-    public static readonly CellReader<string> Text = ReadText;
-
     /// <summary>
     /// A decimal integer, or a floating-point number within a relative millionth of its truncation toward
     /// zero ("3.0" is 3, "1e3" is 1000, "2.5" is no integer).

@@ -1,12 +1,12 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Ringwave.Game.Data.Tables;
 
 /// <summary>
 /// The field descriptors of one record type: every public, writable instance field, looked up by its exact
-/// name. Built once per type on first use; each descriptor stores through a delegate compiled at that moment,
-/// so reading a cell involves no reflection.
+/// name. Built once per type on first use; each descriptor stores through a tiny method emitted at that moment
+/// (a field store), so reading a cell involves no reflection.
 /// </summary>
 public static class TableFields<T>
     where T : class, new()
@@ -16,7 +16,6 @@ public static class TableFields<T>
 
     static TableFields()
     {
-        Create = Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
         var fields = new List<TableField<T>>();
         foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -37,9 +36,6 @@ public static class TableFields<T>
     /// <summary>All descriptors, in the order the type declares its fields.</summary>
     public static IReadOnlyList<TableField<T>> All { get; }
 
-    /// <summary>Default-constructs a record: the values its fields keep when their cell is empty.</summary>
-    internal static Func<T> Create { get; }
-
     /// <summary>The descriptor of the field with exactly this name, or null.</summary>
     public static TableField<T>? Find(string name) => sByName.GetValueOrDefault(name);
 
@@ -50,23 +46,23 @@ public static class TableFields<T>
         var type = field.FieldType;
         if (type == typeof(int))
         {
-            return Stored(field, CellReaders.Int32);
+            return Stored<int, Int32Cells>(field);
         }
         if (type == typeof(byte))
         {
-            return Stored(field, CellReaders.Byte);
+            return Stored<byte, ByteCells>(field);
         }
         if (type == typeof(float))
         {
-            return Stored(field, CellReaders.Single);
+            return Stored<float, SingleCells>(field);
         }
         if (type == typeof(double))
         {
-            return Stored(field, CellReaders.Double);
+            return Stored<double, DoubleCells>(field);
         }
         if (type == typeof(string))
         {
-            return Stored(field, CellReaders.Text);
+            return Stored<string, TextCells>(field);
         }
         if (type.IsEnum)
         {
@@ -77,13 +73,21 @@ public static class TableFields<T>
     }
 
     private static TableField<T> StoredEnum<TEnum>(FieldInfo field)
-        where TEnum : struct, Enum => Stored<TEnum>(field, new EnumCellReader<TEnum>().Read);
+        where TEnum : struct, Enum => Stored<TEnum, EnumCells<TEnum>>(field);
 
-    private static StoredTableField<T, TValue> Stored<TValue>(FieldInfo field, CellReader<TValue> read)
+    /// <summary>
+    /// A descriptor storing through an emitted field store. The method takes an unused first argument so that
+    /// its delegate is bound to a (null) target: such delegates are called directly, static ones through a thunk.
+    /// </summary>
+    private static StoredTableField<T, TValue, TReader> Stored<TValue, TReader>(FieldInfo field)
+        where TReader : struct, ICellReader<TValue>
     {
-        var record = Expression.Parameter(typeof(T), "record");
-        var value = Expression.Parameter(typeof(TValue), "value");
-        var store = Expression.Lambda<Action<T, TValue>>(Expression.Assign(Expression.Field(record, field), value), record, value).Compile();
-        return new StoredTableField<T, TValue>(field.Name, read, store);
+        var method = new DynamicMethod("Store" + field.Name, null, [typeof(object), typeof(T), typeof(TValue)], typeof(T).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return new StoredTableField<T, TValue, TReader>(field.Name, (Action<T, TValue>)method.CreateDelegate(typeof(Action<T, TValue>), null));
     }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.ExceptionServices;
 using Ringwave.Game.App;
 
 namespace Ringwave.Game.Data.Tables;
@@ -35,26 +33,6 @@ public abstract class TableManager<TItem, TManager> : Singleton<TManager>, ITabl
             if (key != 0)
             {
                 mKeyItemMap[key] = i;
-            }
-        }
-    }
-
-    /// <summary>
-    /// The shared instance. <see cref="Singleton{T}"/> makes it through reflection, which wraps a failing
-    /// construction; the table's own failure is passed on as it was thrown.
-    /// </summary>
-    public static new TManager Instance
-    {
-        get
-        {
-            try
-            {
-                return Singleton<TManager>.Instance;
-            }
-            catch (TargetInvocationException wrapped) when (wrapped.InnerException is TableParseException failure)
-            {
-                ExceptionDispatchInfo.Throw(failure);
-                throw;
             }
         }
     }

@@ -193,7 +193,7 @@ public static class TableParser
         string? table, ICollection<TableParseException>? problems)
         where T : class, new()
     {
-        var record = TableFields<T>.Create();
+        var record = new T();
         var rest = line;
         var column = 0;
         foreach (var binding in bindings)
@@ -210,16 +210,21 @@ public static class TableParser
             }
             var tab = rest.IndexOf('\t');
             var cell = tab < 0 ? rest : rest[..tab];
-            if (cell.IsEmpty || binding.Field.TryStore(record, cell))
+            if (!cell.IsEmpty && !binding.Field.TryStore(record, cell))
             {
-                continue;
+                var failure = Failure(table, lineIndex, binding, cell.ToString(), problems == null);
+                if (problems == null)
+                {
+                    throw failure;
+                }
+                problems.Add(failure);
             }
-            var failure = Failure(table, lineIndex, binding, cell.ToString(), problems == null);
-            if (problems == null)
+            if (tab < 0)
             {
-                throw failure;
+                return record;
             }
-            problems.Add(failure);
+            rest = rest[(tab + 1)..];
+            column++;
         }
         return record;
     }

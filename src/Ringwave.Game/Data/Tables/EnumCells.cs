@@ -6,22 +6,22 @@ namespace Ringwave.Game.Data.Tables;
 /// Reads an enumeration cell: a member's name in its exact case, or a decimal integer within the range of the
 /// enumeration's underlying type, taken as the member's number even when no member has it.
 /// </summary>
-internal sealed class EnumCellReader<TEnum>
+internal readonly struct EnumCells<TEnum> : ICellReader<TEnum>
     where TEnum : struct, Enum
 {
-    private readonly Dictionary<string, TEnum>.AlternateLookup<ReadOnlySpan<char>> mNames;
-    private readonly Int128 mMin;
-    private readonly Int128 mMax;
+    private static readonly Dictionary<string, TEnum>.AlternateLookup<ReadOnlySpan<char>> sNames;
+    private static readonly Int128 sMin;
+    private static readonly Int128 sMax;
 
-    public EnumCellReader()
+    static EnumCells()
     {
         var names = new Dictionary<string, TEnum>(StringComparer.Ordinal);
         foreach (var member in Enum.GetValues<TEnum>())
         {
             names.TryAdd(member.ToString(), member);
         }
-        mNames = names.GetAlternateLookup<ReadOnlySpan<char>>();
-        (mMin, mMax) = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(TEnum))) switch
+        sNames = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        (sMin, sMax) = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(TEnum))) switch
         {
             TypeCode.SByte => ((Int128)sbyte.MinValue, (Int128)sbyte.MaxValue),
             TypeCode.Byte => (byte.MinValue, byte.MaxValue),
@@ -34,13 +34,13 @@ internal sealed class EnumCellReader<TEnum>
         };
     }
 
-    public bool Read(ReadOnlySpan<char> cell, out TEnum value)
+    public static bool Read(ReadOnlySpan<char> cell, out TEnum value)
     {
-        if (mNames.TryGetValue(cell, out value))
+        if (sNames.TryGetValue(cell, out value))
         {
             return true;
         }
-        if (!Int128.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < mMin || number > mMax)
+        if (!Int128.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < sMin || number > sMax)
         {
             value = default;
             return false;

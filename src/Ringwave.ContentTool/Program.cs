@@ -1,0 +1,12 @@
+using Ringwave.ContentTool.Validation;
+using Spectre.Console.Cli;
+
+var app = new CommandApp();
+app.Configure(config =>
+{
+    config.SetApplicationName("Ringwave.ContentTool");
+    config.AddCommand<ValidateCommand>("validate")
+        .WithDescription("Reads every shipped table and chart with the game's own reader and lists every problem.");
+    config.AddCommand<Ringwave.ContentTool.Build.BuildContentCommand>("build-content").WithDescription("Builds group files, asset packages and version lists for content/shipped and content/server-out from content/source.");
+});
+return app.Run(args);

@@ -1,0 +1,44 @@
+using Ringwave.Engine.Core;
+using Spectre.Console;
+using Spectre.Console.Cli;
+
+namespace Ringwave.ContentTool.Validation;
+
+/// <summary>Checks every shipped table and chart; exits with 1 when anything is wrong, 2 when there is no content.</summary>
+public sealed class ValidateCommand : Command<ContentSettings>
+{
+    public override int Execute(CommandContext context, ContentSettings settings, CancellationToken cancellationToken)
+    {
+        var content = ContentFolder.Find(settings.Content);
+        if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
+        {
+            AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
+            return 2;
+        }
+        AppPaths.ContentRoot = content;
+        var validator = new ContentValidator(Path.Combine(content, "builtin"));
+        var problems = validator.ValidateAll();
+
+        AnsiConsole.MarkupLine($"Checked [bold]{validator.CheckedFiles}[/] files in {Markup.Escape(content)}");
+        if (problems.Count == 0)
+        {
+            AnsiConsole.MarkupLine("[green]No problems.[/]");
+            return 0;
+        }
+        var table = new Table().Border(TableBorder.Rounded).AddColumns("File", "Row", "Column", "Text", "Problem");
+        foreach (var problem in problems)
+        {
+            table.AddRow(
+                Markup.Escape(problem.File),
+                problem.Row == 0 ? "" : problem.Row.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                problem.Column == 0 ? "" : problem.Column.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Markup.Escape(Visible(problem.Text)),
+                Markup.Escape(problem.Message));
+        }
+        AnsiConsole.Write(table);
+        AnsiConsole.MarkupLine($"[red]{problems.Count} problem(s).[/]");
+        return 1;
+    }
+
+    private static string Visible(string text) => text.Replace("\t", "\\t", StringComparison.Ordinal);
+}

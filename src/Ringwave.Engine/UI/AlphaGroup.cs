@@ -22,4 +22,50 @@ public sealed class AlphaGroup : Component
 
     /// <summary>When set, groups above this one do not affect it.</summary>
     public bool IgnoreParentGroups;
+
+    /// <summary>Whether every enabled group from <paramref name="obj"/> up to the first that ignores its parents lets widgets react.</summary>
+    public static bool AllowsInteraction(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is AlphaGroup { IsActiveAndEnabled: true } g)
+                {
+                    if (!g.Interactable)
+                    {
+                        return false;
+                    }
+                    if (g.IgnoreParentGroups)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The product of the alphas of the enabled groups from <paramref name="obj"/> up to the first that ignores its parents.</summary>
+    public static float EffectiveAlpha(SceneObject obj)
+    {
+        var alpha = 1f;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is AlphaGroup { IsActiveAndEnabled: true } g)
+                {
+                    alpha *= g.mAlpha;
+                    if (g.IgnoreParentGroups)
+                    {
+                        return alpha;
+                    }
+                }
+            }
+        }
+        return alpha;
+    }
 }

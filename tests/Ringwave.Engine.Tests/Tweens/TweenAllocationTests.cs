@@ -31,7 +31,7 @@ public class TweenAllocationTests : IDisposable
         }
         new Sequence()
             .Append(Tweening.Scale(obj.Transform, 2f, 0.2f))
-            .Join(Tweening.AnchorMove(obj.AddComponent<UI.RectTransform>(), Vector2.One, 0.1f))
+            .Join(Tweening.AnchorMove(obj.AddComponent<Ringwave.Engine.UI.RectTransform>(), Vector2.One, 0.1f))
             .AppendCallback(() => updates++)
             .Insert(0.05f, Tweening.Alpha(tint, 0f, 0.1f).SetDelay(0.02f))
             .SetLoops(-1);

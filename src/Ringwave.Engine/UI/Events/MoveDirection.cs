@@ -1,0 +1,10 @@
+namespace Ringwave.Engine.UI.Events;
+
+public enum MoveDirection
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    None,
+}

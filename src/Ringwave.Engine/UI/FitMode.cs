@@ -1,0 +1,8 @@
+namespace Ringwave.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

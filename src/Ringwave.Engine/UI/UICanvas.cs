@@ -1,0 +1,75 @@
+using System.Numerics;
+using Ringwave.Engine.Scenes;
+
+namespace Ringwave.Engine.UI;
+
+/// <summary>
+/// A layer root: the top of a UI tree, drawn in order of sorting layer, then <see cref="SortingOrder"/>, then
+/// the order the roots were enabled. Its rectangle is its area of the screen, the reference resolution scaled
+/// to fit. On an object inside another canvas it draws with its parent's tree, unless
+/// <see cref="OverrideSorting"/> makes it a layer of its own with its own sorting order.
+/// </summary>
+public sealed class UICanvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    [SerializeField] private int mSortingOrder;
+    private long mEnableSequence;
+    private static long sNextSequence;
+
+    public Vector2 ReferenceResolution = DefaultReferenceResolution;
+
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Letterbox;
+
+    /// <summary>For a canvas inside another: draw as a separate layer at its own sorting order.</summary>
+    public bool OverrideSorting;
+
+    public string SortingLayerName = SortingLayers.Default;
+
+    public int SortingOrder
+    {
+        get => mSortingOrder;
+        set => mSortingOrder = value;
+    }
+
+    /// <summary>The sorting layer's place in <see cref="SortingLayers"/>.</summary>
+    public int SortingLayerValue => SortingLayers.GetValue(SortingLayerName);
+
+    public RectTransform RectTransform { get; private set; } = null!;
+
+    /// <summary>Whether this canvas is the top of its tree (no parent rectangle).</summary>
+    public bool IsRootCanvas => RectTransform.ParentRect == null;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor => ComputeArea(Devices.Screen.Width, Devices.Screen.Height).Scale;
+
+    internal long EnableSequence => mEnableSequence;
+
+    /// <summary>The centred area a reference resolution fills on a screen, and its scale (letterboxing).</summary>
+    public static (UIRect Area, float Scale) Letterbox(int screenWidth, int screenHeight, Vector2 reference)
+    {
+        var s = MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
+        var size = reference * s;
+        return (new UIRect((screenWidth - size.X) * 0.5f, (screenHeight - size.Y) * 0.5f, size.X, size.Y), s);
+    }
+
+    internal (UIRect Area, float Scale) ComputeArea(int screenWidth, int screenHeight)
+    {
+        var (area, s) = Letterbox(screenWidth, screenHeight, ReferenceResolution);
+        return ScaleMode == CanvasScaleMode.Expand ? (new UIRect(0f, 0f, screenWidth, screenHeight), s) : (area, s);
+    }
+
+    protected internal override void Awake()
+    {
+        RectTransform = SceneObject.GetOrAddComponent<RectTransform>();
+        RectTransform.OwnCanvas = this;
+    }
+
+    protected internal override void OnEnable()
+    {
+        mEnableSequence = ++sNextSequence;
+        UISystem.AddCanvas(this);
+    }
+
+    protected internal override void OnDisable() => UISystem.RemoveCanvas(this);
+}

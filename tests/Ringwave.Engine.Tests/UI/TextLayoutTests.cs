@@ -1,0 +1,44 @@
+using Ringwave.Engine.Text;
+using Ringwave.Engine.UI;
+
+namespace Ringwave.Engine.Tests.UI;
+
+public class TextLayoutTests : UITestBase
+{
+    [Theory]
+    [InlineData("hello world again", 100f, "hello|world|again")]
+    [InlineData("hello world", float.PositiveInfinity, "hello world")]
+    [InlineData("a verylongwordhere", 60f, "a|verylo|ngword|here")]
+    [InlineData("你好世界和平", 50f, "你好|世界|和平")]
+    [InlineData("ok你好", 50f, "ok你|好")]
+    [InlineData("กินข้าว", 25f, "กิน|ข้า|ว")]
+    [InlineData("ก้ข", 10f, "ก้|ข")]
+    [InlineData("line1\nline2\n", float.PositiveInfinity, "line1|line2|")]
+    [InlineData("", 100f, "")]
+    [InlineData("\uFE8F\uFE8F \uFE95\uFE95 \uFEA3", 50f, "\uFE95\uFE95 \uFEA3|\uFE8F\uFE8F")]
+    public void Lines_break_at_spaces_between_wide_letters_and_never_before_a_mark(string text, float width, string expected)
+    {
+        var lines = new List<TextLine>();
+        TextLayout.Layout(text, MonospaceTextMeasurer.Instance, FontFamilies.Default, FontStyle.Normal, 20f, width, lines);
+        Assert.Equal(expected, string.Join("|", lines.Select(l => text.Substring(l.Start, l.Length))));
+    }
+
+    [Theory]
+    [InlineData(true, 20, 2)]
+    [InlineData(false, 18, 1)]
+    public void Best_fit_takes_the_largest_size_that_fits_the_rectangle(bool wrap, int expectedSize, int expectedLines)
+    {
+        var text = Box(Canvas, "Label", 0f, 0f, 100f, 40f).SceneObject.AddComponent<Engine.UI.Text>();
+        text.Content = "hello world";
+        text.BestFit = true;
+        text.MinSize = 10;
+        text.MaxSize = 40;
+        text.Wrap = wrap;
+
+        Assert.Equal(expectedSize, text.UsedFontSize);
+        Assert.Equal(expectedLines, text.Lines.Count);
+
+        text.Content = "hello world hello world hello world hello world";
+        Assert.True(text.UsedFontSize < expectedSize);
+    }
+}

@@ -344,6 +344,21 @@ public static class DataManager
         set => Prefs.SetInt("SetNewSongSize", value);
     }
 
+    /// <summary>Seconds since the last interstitial before another is due (remote value).</summary>
+    public static float ShowIntsAdNeedTime => Services.RemoteData.Instance.GetFloat(Services.RemoteData.Key.Ad_Show_PlayTime);
+
+    /// <summary>Runs between interstitials (remote value).</summary>
+    public static int ShowIntsAdNeedPlayCount => Services.RemoteData.Instance.GetInt(Services.RemoteData.Key.Ad_Show_PlayCount);
+
+    /// <summary>Above 0: an interstitial on a tab switch (remote value).</summary>
+    public static int ShowAdOnSwitchTab => Services.RemoteData.Instance.GetInt(Services.RemoteData.Key.Ad_Show_SwitchTab);
+
+    /// <summary>Above 0: an interstitial on the return to the song list (remote value).</summary>
+    public static int ShowAdOnBackMain => Services.RemoteData.Instance.GetInt(Services.RemoteData.Key.Ad_Show_BackMain);
+
+    /// <summary>Runs before the first interstitial of an installation (remote value).</summary>
+    public static int FirstGameShowIntsAdNeedPlayCount => Services.RemoteData.Instance.GetInt(Services.RemoteData.Key.Ad_Show_FirstAdiCount);
+
     public static bool IsNeedTutorial() => NeedTutorial == 1;
 
     /// <summary>Creates the account from the built-in account file and reads the equipped actor's record.</summary>

@@ -1,0 +1,38 @@
+namespace Ringwave.Game.Services;
+
+/// <summary>The analytics event names; the name sent is the enumerator's name exactly.</summary>
+public enum Event_Type
+{
+    gt_ad_request = 0,
+    gt_ad_send = 1,
+    gt_ad_button_show = 2,
+    gt_ad_button_click = 3,
+    gt_ad_show = 4,
+    gt_ad_show_end = 5,
+    adv_button_click = 6,
+    adv_show_success = 7,
+    adi_show_success = 8,
+    adi_shouldshow = 9,
+    adi_adclick = 10,
+    adv_adclick = 11,
+    gt_open = 12,
+    gt_button_play = 13,
+    gt_button_adunlock = 14,
+    gt_button_diamondunlock = 15,
+    btn_main_shop = 16,
+    btn_gameready_taptoplay = 17,
+    gt_start_play = 18,
+    gt_revive = 19,
+    btn_revive_adrevive = 20,
+    btn_revive_adrevive_success = 21,
+    btn_revive_coinrevive = 22,
+    btn_revive_coinrevive_success = 23,
+    btn_rate = 24,
+    btn_loginreward_receive = 25,
+    gt_guide = 26,
+    btn_gameready_taptoplay_guide = 27,
+    show_revive_guide = 28,
+    gt_revive_guide = 29,
+    show_settlement_guide = 30,
+    get_open_2nd = 31,
+}

@@ -1,58 +1,206 @@
+using System.Diagnostics;
 using Raylib_cs;
-using Ringwave.Engine.Loop;
+using Ringwave.Desktop.Demo;
+using Ringwave.Desktop.Rendering;
+using Ringwave.Desktop.UI;
+using Ringwave.Engine.Core;
+using Ringwave.Engine.Devices;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Logging;
+using Ringwave.Engine.Loop;
+using Ringwave.Engine.Scenes;
 
 namespace Ringwave.Desktop;
 
 /// <summary>
-/// The raylib window around the frame loop: a portrait window, the frame time fed to the engine, focus
-/// loss and minimising reported as the application's pause.
+/// The raylib window around the frame loop: a resizable portrait window with the play field letterboxed in
+/// it, the frame time fed to the engine, mouse and keys as its input, focus loss and minimising reported as
+/// the application's pause, and each frame drawn as the 3D scene from the main camera with the UI on top.
 /// </summary>
-internal sealed class DesktopHost(HostOptions options)
+internal sealed class DesktopHost
 {
-    private const int StartWidth = 540;
-    private const int StartHeight = 960;
+    /// <summary>The game's first scene; until the game registers it, the window shows the demo tunnel (the bench always does).</summary>
+    public const string FirstSceneName = "GameStart";
 
-    private readonly Action mRender = Draw;
+    public const string PausedLine = "Ringwave paused: the window lost focus or was minimised.";
+    public const string ResumedLine = "Ringwave resumed.";
+
+    /// <summary>Frames before a bench starts timing, enough for the JIT to settle on its final code.</summary>
+    private const int BenchWarmupFrames = 240;
+    private const float LongestFrame = 0.1f;
+
+    private readonly HostOptions mOptions;
+    private readonly Action mRender;
+    private readonly RaylibInput mInput = new();
+    private readonly Audio.RaylibAudioBackend mAudio = new();
+    private SceneRenderer? mScene;
+    private GameArea mArea;
+
+    public DesktopHost(HostOptions options)
+    {
+        mOptions = options;
+        mRender = Draw;
+    }
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Ringwave");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        PlatformLog.Log("Ringwave window opened.");
-        var frames = 0;
+        var bench = mOptions.BenchFrames != null;
+        // The music clock stands still for a second or two after the device opens, so open it before anything plays.
+        mAudio.Init();
+        OpenWindow(bench);
         try
         {
-            while (!Raylib.WindowShouldClose())
+            UiRenderer.Init();
+            mScene = new SceneRenderer();
+            InputSystem.Backend = mInput;
+            if (!bench && SceneManager.IsRegistered(FirstSceneName))
             {
-                FrameLoop.SetPaused(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
-                Raylib.BeginDrawing();
-                FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), 0.1f), mRender);
-                Raylib.EndDrawing();
-                frames++;
-                if (options.Frames is { } limit && frames >= limit)
-                {
-                    if (options.Screenshot != null)
-                    {
-                        SaveScreenshot(options.Screenshot);
-                    }
-                    break;
-                }
+                SceneManager.LoadScene(FirstSceneName);
             }
+            else
+            {
+                DemoScene.Load(bench ? DemoSettings.Busy : DemoSettings.Calm);
+            }
+            return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mScene?.Dispose();
+            UiRenderer.Unload();
+            mAudio.Shutdown();
             Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow(bool bench)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
+        var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
+        Raylib.InitWindow(width, height, "Ringwave");
+        if (mOptions.WindowSize == null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            (width, height) = WindowSizing.StartSize(monitorWidth, monitorHeight);
+            Raylib.SetWindowSize(width, height);
+            if (monitorWidth > 0 && monitorHeight > 0)
+            {
+                Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+            }
+        }
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(bench ? 0 : 60);
+        PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    private int RunGame()
+    {
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            BeginFrame();
+            frames++;
+            if (mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+            {
+                var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);
+                SaveScreenshot(path);
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
+                Raylib.EndDrawing();
+                break;
+            }
+            if (mOptions.Frames is { } limit && frames >= limit)
+            {
+                if (mOptions.Screenshot != null)
+                {
+                    SaveScreenshot(mOptions.Screenshot);
+                }
+                Raylib.EndDrawing();
+                break;
+            }
+            Raylib.EndDrawing();
         }
         return ExitCodes.Ok;
     }
 
-    /// <summary>Writes the last drawn frame as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
+    /// <summary>Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures.</summary>
+    private int RunBench(int frames)
+    {
+        var times = new FrameTimes(frames);
+        var last = Stopwatch.GetTimestamp();
+        var allocatedBefore = 0L;
+        for (var i = 0; !times.IsFull && !Raylib.WindowShouldClose(); i++)
+        {
+            if (i == BenchWarmupFrames)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+            BeginFrame();
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (i >= BenchWarmupFrames)
+            {
+                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            }
+            last = now;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Console.WriteLine(
+            $"Bench: {DemoSettings.Busy.Arcs} arcs of {(int)(DemoSettings.Busy.ArcAngle / 3f)} segments, {DemoSettings.Busy.RebuildsPerFrame} rebuilt per frame, " +
+            $"{mScene!.BatchCount} batches; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game area {mArea.Width}x{mArea.Height}; " +
+            $"{times.Count} frames: median {times.Percentile(0.5):0.00} ms, 99th percentile {times.Percentile(0.99):0.00} ms, " +
+            $"{allocated} bytes allocated");
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Lays out the frame, steps the engine and draws; the caller ends the drawing.</summary>
+    private void BeginFrame()
+    {
+        mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(mArea.Width, mArea.Height);
+        UiRenderer.ScreenOrigin = (mArea.X, mArea.Y);
+        mInput.Area = mArea;
+        var background = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (background != FrameLoop.IsPaused)
+        {
+            FrameLoop.SetPaused(background);
+            PlatformLog.Log(background ? PausedLine : ResumedLine);
+        }
+        Raylib.BeginDrawing();
+        FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+    }
+
+    private void Draw()
+    {
+        Raylib.ClearBackground(Color.Black);
+        mScene!.Render(mArea);
+        DrawInterface();
+    }
+
+    /// <summary>The UI on top of the scene, in game-area pixels: the viewport and projection cover just the play field.</summary>
+    private void DrawInterface()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(mArea.X, Rlgl.GetFramebufferHeight() - mArea.Y - mArea.Height, mArea.Width, mArea.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, mArea.Width, mArea.Height, 0, 0, 1));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        UiRenderer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    /// <summary>Writes the frame drawn so far as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
     private static void SaveScreenshot(string path)
     {
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
@@ -63,16 +211,5 @@ internal sealed class DesktopHost(HostOptions options)
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static void Draw()
-    {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(10, 8, 30, 255), new Color(40, 10, 60, 255));
-        const int size = 48;
-        var title = "Ringwave";
-        var tw = Raylib.MeasureText(title, size);
-        Raylib.DrawText(title, (w - tw) / 2, h / 2 - size, size, new Color(0, 226, 255, 255));
     }
 }

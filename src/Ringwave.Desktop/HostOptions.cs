@@ -3,14 +3,28 @@ using System.Globalization;
 namespace Ringwave.Desktop;
 
 /// <summary>The command line of the game.</summary>
-internal sealed record HostOptions(string? DataDir, int? Frames, string? Screenshot, bool ShowHelp)
+internal sealed record HostOptions(
+    string? DataDir,
+    int? Frames,
+    string? Screenshot,
+    bool ShowHelp,
+    double? ScreenshotAfter = null,
+    int? BenchFrames = null,
+    (int Width, int Height)? WindowSize = null)
 {
+    /// <summary>Where --screenshot-after saves when no --screenshot file is given: the working folder.</summary>
+    public const string DefaultScreenshotName = "ringwave-screenshot.png";
+
     public const string Usage = """
         Usage: Ringwave [options]
-          --data-dir <dir>      folder for saved progress, logs and caches
-          --frames <n>          quit after n frames (smoke runs)
-          --screenshot <file>   save a PNG of the last frame before quitting
-          --help                show this text
+          --data-dir <dir>              folder for saved progress, logs and caches
+          --frames <n>                  quit after n frames (smoke runs)
+          --screenshot <file>           save a PNG of the last frame before quitting
+          --screenshot-after <seconds>  save a PNG after that much play time and quit
+                                        (to the --screenshot file, else ringwave-screenshot.png here)
+          --window-size <w>x<h>         open the window at this size instead of fitting the screen
+          --bench-frames <n>            time n frames of the busy demo tunnel, print the figures, quit
+          --help                        show this text
         """;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -18,6 +32,9 @@ internal sealed record HostOptions(string? DataDir, int? Frames, string? Screens
         string? dataDir = null;
         string? screenshot = null;
         int? frames = null;
+        double? screenshotAfter = null;
+        int? benchFrames = null;
+        (int, int)? windowSize = null;
         var help = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -28,13 +45,22 @@ internal sealed record HostOptions(string? DataDir, int? Frames, string? Screens
                     dataDir = Next();
                     break;
                 case "--frames":
-                    var text = Next();
-                    frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                        ? n
-                        : throw new ArgumentException($"--frames needs a positive whole number, not '{text}'.");
+                    frames = PositiveWhole("--frames", Next());
                     break;
                 case "--screenshot":
                     screenshot = Next();
+                    break;
+                case "--screenshot-after":
+                    var seconds = Next();
+                    screenshotAfter = double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0
+                        ? s
+                        : throw new ArgumentException($"--screenshot-after needs a positive number of seconds, not '{seconds}'.");
+                    break;
+                case "--window-size":
+                    windowSize = Size(Next());
+                    break;
+                case "--bench-frames":
+                    benchFrames = PositiveWhole("--bench-frames", Next());
                     break;
                 case "--help" or "-h":
                     help = true;
@@ -43,6 +69,23 @@ internal sealed record HostOptions(string? DataDir, int? Frames, string? Screens
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new HostOptions(dataDir, frames, screenshot, help);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize);
+    }
+
+    private static int PositiveWhole(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new ArgumentException($"{option} needs a positive whole number, not '{text}'.");
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w >= 64
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h >= 64)
+        {
+            return (w, h);
+        }
+        throw new ArgumentException($"--window-size needs a size like 540x960 (at least 64 each way), not '{text}'.");
     }
 }

@@ -28,5 +28,8 @@ if (options.DataDir != null)
 {
     AppPaths.SetDataPath(options.DataDir);
 }
-using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
-return new DesktopHost(options).Run();
+return CrashGuard.Run(() =>
+{
+    using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
+    return new DesktopHost(options).Run();
+}, Console.Error);

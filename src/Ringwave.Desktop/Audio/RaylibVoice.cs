@@ -1,0 +1,345 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using Ringwave.Engine.Audio;
+using Ringwave.Engine.Logging;
+
+namespace Ringwave.Desktop.Audio;
+
+/// <summary>
+/// A source's voice on the raylib device. A short clip played once from its start uses a sound in memory
+/// (started at once, no stream to fill); anything else streams as raylib music from the clip's file bytes.
+/// The music position comes from raylib's play counter, which moves in mixing-buffer steps, smoothed with the
+/// frame time so that it runs on evenly.
+/// </summary>
+internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
+{
+    /// <summary>Clips up to this length (seconds) may play from memory.</summary>
+    private const float ShortClipSeconds = 10f;
+
+    private readonly PositionSmoother mSmoother = new();
+    private AudioClip? mClip;
+    private Music mMusic;
+    private AudioClip? mMusicClip;
+    private void* mMusicData;
+    private Sound mAlias;
+    private AudioClip? mAliasClip;
+    private ClockVoice? mSilent;
+    private bool mUsingSound;
+    private bool mActive;
+    private bool mPaused;
+    private bool mLoop;
+    private float mVolume = 1f;
+    private float mPitch = 1f;
+    private double mSoundElapsed;
+
+    public bool IsPlaying => mSilent?.IsPlaying ?? mActive;
+
+    public double Position =>
+        mSilent?.Position ?? (!mActive ? 0d : mUsingSound ? Math.Min(mSoundElapsed, mClip!.Length) : mSmoother.Position);
+
+    public void Play(AudioClip clip, double fromSeconds, bool loop)
+    {
+        StopCurrent();
+        mClip = clip;
+        mLoop = loop;
+        mPaused = false;
+        if (clip.Length <= ShortClipSeconds && fromSeconds <= 0d && !loop)
+        {
+            StartSound(clip);
+        }
+        else
+        {
+            StartMusic(clip, fromSeconds);
+        }
+    }
+
+    public void Seek(double seconds)
+    {
+        if (mClip == null || !IsPlaying)
+        {
+            return;
+        }
+        if (mSilent != null)
+        {
+            mSilent.Seek(seconds);
+            return;
+        }
+        if (mUsingSound)
+        {
+            // A sound in memory cannot jump: go on as a stream from there.
+            var paused = mPaused;
+            Play(mClip, seconds, mLoop);
+            if (paused)
+            {
+                Pause();
+            }
+            return;
+        }
+        Raylib.SeekMusicStream(mMusic, (float)seconds);
+        mSmoother.Reset(seconds);
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying || mPaused)
+        {
+            return;
+        }
+        mPaused = true;
+        if (mSilent != null)
+        {
+            mSilent.Pause();
+        }
+        else if (mUsingSound)
+        {
+            Raylib.PauseSound(mAlias);
+        }
+        else
+        {
+            Raylib.PauseMusicStream(mMusic);
+        }
+    }
+
+    public void Resume()
+    {
+        if (!mPaused)
+        {
+            return;
+        }
+        mPaused = false;
+        if (mSilent != null)
+        {
+            mSilent.Resume();
+        }
+        else if (mUsingSound)
+        {
+            Raylib.ResumeSound(mAlias);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(mMusic);
+        }
+    }
+
+    public void Stop()
+    {
+        StopCurrent();
+        mClip = null;
+    }
+
+    public void SetVolume(float volume)
+    {
+        mVolume = volume;
+        if (mUsingSound)
+        {
+            Raylib.SetSoundVolume(mAlias, volume);
+        }
+        else if (mMusicClip != null)
+        {
+            Raylib.SetMusicVolume(mMusic, volume);
+        }
+    }
+
+    public void SetPitch(float pitch)
+    {
+        mPitch = pitch;
+        mSilent?.SetPitch(pitch);
+        if (mUsingSound)
+        {
+            Raylib.SetSoundPitch(mAlias, pitch);
+        }
+        else if (mMusicClip != null)
+        {
+            Raylib.SetMusicPitch(mMusic, pitch);
+        }
+    }
+
+    public void SetLoop(bool loop)
+    {
+        mLoop = loop;
+        mSilent?.SetLoop(loop);
+        mMusic.Looping = loop;
+        if (loop && mUsingSound && mActive && mClip != null)
+        {
+            // Sounds in memory do not loop: go on as a stream.
+            var paused = mPaused;
+            Play(mClip, Position, true);
+            if (paused)
+            {
+                Pause();
+            }
+        }
+    }
+
+    public void Tick(float unscaledSeconds, float scaledSeconds)
+    {
+        if (mSilent != null)
+        {
+            mSilent.Tick(unscaledSeconds, scaledSeconds);
+            return;
+        }
+        if (!mActive || mPaused)
+        {
+            return;
+        }
+        if (mUsingSound)
+        {
+            mSoundElapsed += unscaledSeconds * mPitch;
+            mActive = Raylib.IsSoundPlaying(mAlias);
+            return;
+        }
+        Raylib.UpdateMusicStream(mMusic);
+        if (!Raylib.IsMusicStreamPlaying(mMusic))
+        {
+            mActive = false;
+            return;
+        }
+        mSmoother.Update(Raylib.GetMusicTimePlayed(mMusic), unscaledSeconds * mPitch);
+    }
+
+    /// <summary>Lets go of everything made for the clip, which the backend is about to free.</summary>
+    public void Forget(AudioClip clip)
+    {
+        if (mClip == clip)
+        {
+            Stop();
+        }
+        if (mAliasClip == clip)
+        {
+            UnloadAlias();
+        }
+        if (mMusicClip == clip)
+        {
+            UnloadMusic();
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        UnloadAlias();
+        UnloadMusic();
+        backend.Forget(this);
+    }
+
+    private void StartSound(AudioClip clip)
+    {
+        if (mAliasClip != clip)
+        {
+            UnloadAlias();
+            mAlias = Raylib.LoadSoundAlias(backend.GetSound(clip));
+            mAliasClip = clip;
+        }
+        mUsingSound = true;
+        mActive = true;
+        mSoundElapsed = 0d;
+        Raylib.SetSoundVolume(mAlias, mVolume);
+        Raylib.SetSoundPitch(mAlias, mPitch);
+        Raylib.PlaySound(mAlias);
+    }
+
+    private void StartMusic(AudioClip clip, double fromSeconds)
+    {
+        if (mMusicClip != clip && !LoadMusic(clip))
+        {
+            // The clip exists but raylib cannot stream it: keep its time without sound.
+            mSilent = new ClockVoice();
+            mSilent.SetPitch(mPitch);
+            mSilent.Play(clip, fromSeconds, mLoop);
+            return;
+        }
+        mUsingSound = false;
+        mActive = true;
+        mMusic.Looping = mLoop;
+        Raylib.SetMusicVolume(mMusic, mVolume);
+        Raylib.SetMusicPitch(mMusic, mPitch);
+        Raylib.PlayMusicStream(mMusic);
+        if (fromSeconds > 0d)
+        {
+            Raylib.SeekMusicStream(mMusic, (float)fromSeconds);
+        }
+        Raylib.UpdateMusicStream(mMusic);
+        mSmoother.Reset(fromSeconds);
+    }
+
+    private bool LoadMusic(AudioClip clip)
+    {
+        UnloadMusic();
+        var bytes = clip.SourceData ?? WavFormat.Encode(clip);
+        var format = clip.SourceData != null ? clip.SourceFormat ?? ".wav" : ".wav";
+        // raylib reads the file while it streams, so the bytes must stay put: a native copy, freed with the music.
+        mMusicData = NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(mMusicData, bytes.Length));
+        var type = Encoding.ASCII.GetBytes(format + "\0");
+        fixed (byte* t = type)
+        {
+            mMusic = Raylib.LoadMusicStreamFromMemory((sbyte*)t, (byte*)mMusicData, bytes.Length);
+        }
+        if (!Raylib.IsMusicValid(mMusic))
+        {
+            PlatformLog.Warning($"Music '{clip.Name}' ({format}) cannot be streamed; it plays silent.");
+            UnloadMusic();
+            return false;
+        }
+        mMusicClip = clip;
+        return true;
+    }
+
+    private void StopCurrent()
+    {
+        if (mSilent != null)
+        {
+            mSilent.Stop();
+            mSilent = null;
+        }
+        else if (mActive || mPaused)
+        {
+            if (mUsingSound)
+            {
+                Raylib.StopSound(mAlias);
+            }
+            else
+            {
+                Raylib.StopMusicStream(mMusic);
+            }
+        }
+        mActive = false;
+        mPaused = false;
+        mUsingSound = false;
+    }
+
+    private void UnloadAlias()
+    {
+        if (mAliasClip == null)
+        {
+            return;
+        }
+        if (mUsingSound)
+        {
+            StopCurrent();
+        }
+        Raylib.UnloadSoundAlias(mAlias);
+        mAlias = default;
+        mAliasClip = null;
+    }
+
+    private void UnloadMusic()
+    {
+        if (mMusicClip != null)
+        {
+            if (!mUsingSound)
+            {
+                StopCurrent();
+            }
+            Raylib.UnloadMusicStream(mMusic);
+            mMusic = default;
+            mMusicClip = null;
+        }
+        if (mMusicData != null)
+        {
+            NativeMemory.Free(mMusicData);
+            mMusicData = null;
+        }
+    }
+}

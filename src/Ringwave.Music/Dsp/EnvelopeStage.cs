@@ -1,0 +1,10 @@
+namespace Ringwave.Music.Dsp;
+
+internal enum EnvelopeStage
+{
+    Idle,
+    Attack,
+    Decay,
+    Sustain,
+    Release,
+}

@@ -1,0 +1,9 @@
+namespace Ringwave.Music.Dsp;
+
+internal enum FilterMode
+{
+    Off,
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,17 @@
+namespace Ringwave.Music.Scores;
+
+public enum InstrumentType
+{
+    Synth,
+    Kick,
+    Snare,
+    Clap,
+    Hat,
+    Cymbal,
+    Tom,
+    Rim,
+    Shaker,
+    Riser,
+    Sweep,
+    Impact,
+}

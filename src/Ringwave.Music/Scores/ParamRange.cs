@@ -1,0 +1,3 @@
+namespace Ringwave.Music.Scores;
+
+internal readonly record struct ParamRange(double Default, double Min, double Max);

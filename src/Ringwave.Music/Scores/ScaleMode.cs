@@ -1,0 +1,11 @@
+namespace Ringwave.Music.Scores;
+
+public enum ScaleMode
+{
+    Major,
+    Minor,
+    Dorian,
+    Phrygian,
+    Lydian,
+    Mixolydian,
+}

@@ -10,8 +10,12 @@ internal sealed record HostOptions(
     bool ShowHelp,
     double? ScreenshotAfter = null,
     int? BenchFrames = null,
-    (int Width, int Height)? WindowSize = null)
+    (int Width, int Height)? WindowSize = null,
+    IReadOnlyList<string>? Settings = null)
 {
+    /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
+    public const string SettingsFileName = "settings.json";
+
     /// <summary>Where --screenshot-after saves when no --screenshot file is given: the working folder.</summary>
     public const string DefaultScreenshotName = "ringwave-screenshot.png";
 
@@ -24,6 +28,7 @@ internal sealed record HostOptions(
                                         (to the --screenshot file, else ringwave-screenshot.png here)
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
           --bench-frames <n>            time n frames of the busy demo tunnel, print the figures, quit
+          --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
         """;
 
@@ -36,6 +41,7 @@ internal sealed record HostOptions(
         int? benchFrames = null;
         (int, int)? windowSize = null;
         var help = false;
+        var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -62,6 +68,12 @@ internal sealed record HostOptions(
                 case "--bench-frames":
                     benchFrames = PositiveWhole("--bench-frames", Next());
                     break;
+                case "--set":
+                    var assignment = Next();
+                    settings.Add(assignment.Contains('=', StringComparison.Ordinal) && !assignment.StartsWith('=')
+                        ? assignment
+                        : throw new ArgumentException($"--set needs key=value, not '{assignment}'."));
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -69,7 +81,7 @@ internal sealed record HostOptions(
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings);
     }
 
     private static int PositiveWhole(string option, string text) =>

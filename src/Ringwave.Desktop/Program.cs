@@ -28,6 +28,19 @@ if (options.DataDir != null)
 {
     AppPaths.SetDataPath(options.DataDir);
 }
+try
+{
+    AppSettings.LoadFile(Path.Combine(AppContext.BaseDirectory, HostOptions.SettingsFileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return ExitCodes.BadSettings;
+}
+foreach (var assignment in options.Settings ?? [])
+{
+    AppSettings.SetFromArgument(assignment);
+}
 return CrashGuard.Run(() =>
 {
     using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);

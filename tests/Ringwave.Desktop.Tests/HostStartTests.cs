@@ -24,6 +24,7 @@ public class HostStartTests : IDisposable
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--bogus")]
+    [InlineData("--set", "no-equals-sign")]
     [InlineData("--data-dir")]
     public void Bad_arguments_are_reported_with_the_usage(params string[] args)
     {

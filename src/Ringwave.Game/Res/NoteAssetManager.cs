@@ -1,3 +1,4 @@
+using Norvane;
 using Ringwave.Engine.Resources;
 using Ringwave.Game.App;
 
@@ -5,9 +6,10 @@ namespace Ringwave.Game.Res;
 
 /// <summary>
 /// The note charts by name. A chart is kept once loaded; <see cref="Preload"/> looks in the built-in resources
-/// ("Notes/…") before the content kit, so a built-in chart wins over a downloaded one of the same name.
+/// ("Notes/…") before the music group of the content kit, which downloads a chart it has only on the server; so a
+/// built-in chart wins over a downloaded one of the same name.
 /// </summary>
-public class NoteAssetManager : Singleton<NoteAssetManager>
+public class NoteAssetManager : Singleton<NoteAssetManager>, IAssetManager<string>
 {
     private const string Extension = ".txt";
     private const string BuiltinFolder = "Notes/";
@@ -70,15 +72,32 @@ public class NoteAssetManager : Singleton<NoteAssetManager>
             : (file, BasePath() + file);
     }
 
-    /// <summary>
-    /// Where the downloaded charts of the music group come in. The content kit is not part of the game yet, so
-    /// a chart that is not built in is not found.
-    /// </summary>
-    private static void PreloadFromKit(string kitPath, string key, int index, Action<int> onLoad, Action<float>? onProgress)
+    /// <summary>Fetches a chart ahead of need unless the main group already holds it ready to load.</summary>
+    public void Predown(string path)
     {
-        GameLog.Warn("Load Notes error: Not Found Note in bundle: <color=magenta>[{0}-{1}]</color>", kitPath, key);
-        onLoad(-1);
+        path = WithExtension(path);
+        if (!path.StartsWith(BasePath(), StringComparison.Ordinal))
+        {
+            path = BasePath() + path;
+        }
+        if (!ResmgrNative.Instance.CheckFileExist(Const.RES_GROUP, path))
+        {
+            Preload([path], static _ => { });
+        }
     }
+
+    private void PreloadFromKit(string kitPath, string key, int index, Action<int> onLoad, Action<float>? onProgress) =>
+        ResmgrNative.Instance.LoadAssetTextAsync(Const.RES_GROUP1, kitPath, key, (text, _) =>
+        {
+            if (string.IsNullOrEmpty(text))
+            {
+                GameLog.Warn("Load Notes error: Not Found Note in bundle: <color=magenta>[{0}-{1}]</color>", kitPath, key);
+                onLoad(-1);
+                return;
+            }
+            mLoadedAssets[key] = text;
+            onLoad(index);
+        }, onProgress);
 
     private static string WithExtension(string name) =>
         name.EndsWith(Extension, StringComparison.Ordinal) ? name : name + Extension;

@@ -1,3 +1,4 @@
+using Norvane;
 using Ringwave.Engine.Resources;
 using Ringwave.Game.App;
 
@@ -5,10 +6,11 @@ namespace Ringwave.Game.Res;
 
 /// <summary>
 /// The table texts by name. The built-in resources ("tables/…") are looked at first, so a built-in table wins
-/// over content of the same name; a table that is not built in comes from the main group of the content kit,
-/// once a kit is plugged in through <see cref="KitLoader"/>. Texts are kept until <see cref="UnloadAll"/>.
+/// over content of the same name; a table that is not built in comes from the main group of the content kit
+/// (shipped or downloaded, never downloaded for the asking) through <see cref="KitLoader"/>. Texts are kept until
+/// <see cref="UnloadAll"/>.
 /// </summary>
-public class TextAssetManager : Singleton<TextAssetManager>
+public class TextAssetManager : Singleton<TextAssetManager>, IAssetManager<string>
 {
     private const string Extension = ".txt";
     private const string BuiltinFolder = Const.ResTables + "/";
@@ -16,8 +18,8 @@ public class TextAssetManager : Singleton<TextAssetManager>
     /// <summary>Table texts by cache key: the name with ".txt", without the base path.</summary>
     private readonly Dictionary<string, string> mLoadedAssets = new(StringComparer.Ordinal);
 
-    /// <summary>Where tables that are not built in are looked for; none until the content kit is set up.</summary>
-    public IKitTextLoader? KitLoader { get; set; }
+    /// <summary>Where tables that are not built in are looked for: the content kit, or none.</summary>
+    public IKitTextLoader? KitLoader { get; set; } = KitTextLoader.Instance;
 
     public string BasePath() => BuiltinFolder;
 

@@ -7,6 +7,7 @@ app.Configure(config =>
     config.SetApplicationName("Ringwave.ContentTool");
     config.AddCommand<ValidateCommand>("validate")
         .WithDescription("Reads every shipped table and chart with the game's own reader and lists every problem.");
+    config.AddCommand<Ringwave.ContentTool.Simulate.SimulateCommand>("simulate").WithDescription("Plays a song's chart headless with auto-play and prints the judgements, the score and the simulation speed.");
     config.AddCommand<Ringwave.ContentTool.Build.BuildContentCommand>("build-content").WithDescription("Builds group files, asset packages and version lists for content/shipped and content/server-out from content/source.");
 });
 return app.Run(args);

@@ -21,6 +21,9 @@ public static class GameLog
 
     public static EDebugLevel DebugLevel { get; set; }
 
+    /// <summary>Whether Debug lines are written; per-frame callers check it before building arguments.</summary>
+    public static bool IsDebugOn => IsOn(EDebugLevel.Debug);
+
     public static void Debug(string message)
     {
         if (IsOn(EDebugLevel.Debug))

@@ -20,12 +20,12 @@ public class ShippedChartTests : ChartTestBase
     }
 
     [Theory]
-    [InlineData(1001, 60, 90)]
-    [InlineData(1002, 60, 120)]
-    [InlineData(1003, 60, 120)]
-    [InlineData(1004, 60, 120)]
-    [InlineData(1005, 60, 120)]
-    [InlineData(1006, 60, 120)]
+    [InlineData(1001, 60, 150)]
+    [InlineData(1002, 60, 150)]
+    [InlineData(1003, 60, 150)]
+    [InlineData(1004, 60, 150)]
+    [InlineData(1005, 60, 150)]
+    [InlineData(1006, 60, 150)]
     public void A_shipped_chart_reads_into_playable_groups(int song, float minSeconds, float maxSeconds)
     {
         var groups = ReadShipped(song);

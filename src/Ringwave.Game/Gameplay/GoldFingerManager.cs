@@ -1,0 +1,48 @@
+using Ringwave.Engine.Storage;
+using Ringwave.Game.App;
+
+namespace Ringwave.Game.Gameplay;
+
+/// <summary>
+/// The developer switches of play, all off by default, set from the developer console; also the two persisted
+/// display settings of the frame-rate readout.
+/// </summary>
+public class GoldFingerManager : MonoSingleton<GoldFingerManager>
+{
+    public const string ShowFpsKey = "showFps";
+    public const string FpsMinKey = "FPSMin";
+    public const int DefaultFpsMin = 58;
+
+    /// <summary>When greater than 0, replaces the song's run speed.</summary>
+    public float playerSpeed;
+
+    /// <summary>Auto-play: the avatar turns to each next ring point by itself.</summary>
+    public bool isCheatInGame;
+
+    /// <summary>Plays the hit sound on every "HitCrush".</summary>
+    public bool hitSoundEnable;
+
+    /// <summary>Fast-forward: time runs 18 times as fast and health cannot drop.</summary>
+    public bool IsJCNB;
+
+    /// <summary>The frame rate below which the readout warns; kept in step with <see cref="FPSMin"/>.</summary>
+    public int fpsMin = DefaultFpsMin;
+
+    /// <summary>Whether the frame-rate readout is shown, stored as "showFps" (1 on).</summary>
+    public bool showFps
+    {
+        get => Prefs.GetInt(ShowFpsKey, 0) == 1;
+        set => Prefs.SetInt(ShowFpsKey, value ? 1 : 0);
+    }
+
+    /// <summary>Stored as "FPSMin"; setting it also sets <see cref="fpsMin"/>.</summary>
+    public int FPSMin
+    {
+        get => Prefs.GetInt(FpsMinKey, DefaultFpsMin);
+        set
+        {
+            fpsMin = value;
+            Prefs.SetInt(FpsMinKey, value);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Ringwave.Game.UI;
+
+namespace Ringwave.Game.Tests.UI.Windows;
+
+[UITemplate(nameof(AlphaWnd))]
+public sealed class AlphaWnd : RecordingWindow<AlphaWnd>;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ringwave.Engine.Core;
-using Ringwave.Engine.Loop;
 using Ringwave.Engine.Logging;
+using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Storage;
 using Ringwave.Game.App;

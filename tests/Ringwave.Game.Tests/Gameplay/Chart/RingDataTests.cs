@@ -33,9 +33,23 @@ public class RingDataTests
     {
         var source = new RingData
         {
-            Type = 6, Color = 2, Index = 4, MidAngle = 1, AngleArea = 2, PerfectAngleArea = 3, Time = 4, TimeNext = 5,
-            PositionZ = 6, Speed = 7, RotateSpeed = 8, MinAngleArea = 9, FlexSpeed = 10, SupplyNum = 11, SupplySpace = 12,
-            RangeStart = 13, Action = "s",
+            Type = 6,
+            Color = 2,
+            Index = 4,
+            MidAngle = 1,
+            AngleArea = 2,
+            PerfectAngleArea = 3,
+            Time = 4,
+            TimeNext = 5,
+            PositionZ = 6,
+            Speed = 7,
+            RotateSpeed = 8,
+            MinAngleArea = 9,
+            FlexSpeed = 10,
+            SupplyNum = 11,
+            SupplySpace = 12,
+            RangeStart = 13,
+            Action = "s",
         };
         source.ProcessAction();
         var copy = new RingData();
@@ -59,8 +73,18 @@ public class RingDataTests
         {
             var ring = new RingData
             {
-                Type = 2, Color = 3, Index = 7, Time = 1.001f, MidAngle = 92.5f, AngleArea = 45, PerfectAngleArea = 10,
-                RotateSpeed = -30, SupplyNum = 2, SupplySpace = 7.5f, RangeStart = 40, Action = "s",
+                Type = 2,
+                Color = 3,
+                Index = 7,
+                Time = 1.001f,
+                MidAngle = 92.5f,
+                AngleArea = 45,
+                PerfectAngleArea = 10,
+                RotateSpeed = -30,
+                SupplyNum = 2,
+                SupplySpace = 7.5f,
+                RangeStart = 40,
+                Action = "s",
             };
 
             Assert.Equal("2 3 7 1.001 92.5 45 10", ring.ToString());

@@ -102,7 +102,9 @@ public class ShippedTablesTests : GameTestBase
         Assert.Equal([1, 2, 3, 4], songs.GetAllItem().Select(s => s.Hard).Distinct().Order());
         foreach (var song in songs.GetAllItem())
         {
-            var chart = BuiltinResources.LoadText("Notes/" + song.Note);
+            // A song that is not built in has its chart in the content server's music group.
+            var chart = BuiltinResources.LoadText("Notes/" + song.Note)
+                ?? File.ReadAllText(Path.Combine(RepoContent.Root, "source", "update", "music", "notes", song.Note + ".txt"));
             Assert.NotEmpty(TableParser.ParseValue<RingData>(chart)!);
             Assert.True(song.TryStart < song.TryEnd, song.Name);
         }

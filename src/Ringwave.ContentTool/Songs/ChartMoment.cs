@@ -1,0 +1,9 @@
+namespace Ringwave.ContentTool.Songs;
+
+/// <summary>A moment of the song where something sounds, and how strongly it reads as a beat to land on.</summary>
+internal sealed class ChartMoment(double timeMs)
+{
+    public double TimeMs { get; } = timeMs;
+
+    public double Strength { get; set; }
+}

@@ -75,6 +75,13 @@ public sealed class SpriteManager : Component
         {
             return sprite;
         }
+        // Everything the game draws itself (icons, frames, marks, stand-in covers) comes from the art library.
+        sprite = Ringwave.Game.UI.Art.ArtLibrary.Get(name);
+        if (sprite != null)
+        {
+            SpritesMap[name] = sprite;
+            return sprite;
+        }
         GameLog.Info("Missing Sprite : <color=magenta>[{0}]</color>", name);
         return mDefaultSprite;
     }

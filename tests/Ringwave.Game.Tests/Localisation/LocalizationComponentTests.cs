@@ -17,9 +17,9 @@ public class LocalizationComponentTests : LocalisationTestBase
         var (text, _) = Localised<LocalizationText>(c => c.key = "play");
         Assert.Equal("Play", text.Content);
 
-        Store("German");
-        Manager.InitLanguage();
+        Manager.ChangeLanguage("German");
 
+        Assert.Equal("German", DataManager.Language);
         Assert.Equal("Spielen", text.Content);
         var change = Assert.Single(Changes);
         Assert.Equal(0, change.PayloadAs(-1));

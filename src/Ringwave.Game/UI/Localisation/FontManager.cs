@@ -37,15 +37,8 @@ public sealed class FontManager
     /// <summary>The language's font of a style; styles outside 0–3 count as 3; <see cref="defaultFont"/> when the language has none.</summary>
     public static FontFace GetFont(SystemLanguage language, int style) => Instance.Find(language, style);
 
-    /// <summary>Replaces the manager, for a test or a tool that supplies its own groups.</summary>
-    public static void Use(FontManager manager)
-    {
-        manager.BuildMap();
-        sInstance = manager;
-    }
-
     /// <summary>One group per language the game can name, in the family of the language's script.</summary>
-    public static FontManager CreateBuiltin()
+    private static FontManager CreateBuiltin()
     {
         var manager = new FontManager();
         foreach (var language in Enum.GetValues<SystemLanguage>())

@@ -51,6 +51,13 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
 
     public void InitLanguage() => Initialize(TableName, "");
 
+    /// <summary>Stores <paramref name="code"/> as the language setting and loads its texts (the language window's choice).</summary>
+    public void ChangeLanguage(string code)
+    {
+        DataManager.Language = code;
+        InitLanguage();
+    }
+
     /// <summary>Loads the column of <paramref name="language"/> (the stored language when empty) from the table, then refreshes the localised components.</summary>
     public void Initialize(string name, string? language)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Ringwave.Desktop.Demo;
+using Ringwave.Desktop.Play;
 using Ringwave.Desktop.Rendering;
 using Ringwave.Desktop.UI;
 using Ringwave.Engine.Core;
@@ -45,15 +46,32 @@ internal sealed class DesktopHost
     public int Run()
     {
         var bench = mOptions.BenchFrames != null;
+        if (mOptions.PlaySong is { } song)
+        {
+            try
+            {
+                PlayScene.CheckSong(song);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"Cannot play song {song}: {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
         try
         {
             UiRenderer.Init();
+            ScreenCapture.Install();
             mScene = new SceneRenderer();
             InputSystem.Backend = mInput;
-            if (!bench && SceneManager.IsRegistered(FirstSceneName))
+            if (!bench && mOptions.PlaySong is { } play)
+            {
+                PlayScene.Build(play, mOptions.AutoPlay);
+            }
+            else if (!bench && SceneManager.IsRegistered(FirstSceneName))
             {
                 SceneManager.LoadScene(FirstSceneName);
             }
@@ -183,7 +201,9 @@ internal sealed class DesktopHost
     private void DrawInterface()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(mArea.X, Rlgl.GetFramebufferHeight() - mArea.Y - mArea.Height, mArea.Width, mArea.Height);
+        // The window's render size, not rlgl's framebuffer size: the glow pass's off-screen targets leave that
+        // at their own size, which put the UI hundreds of pixels off where it was laid out.
+        Rlgl.Viewport(mArea.X, Raylib.GetRenderHeight() - mArea.Y - mArea.Height, mArea.Width, mArea.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, mArea.Width, mArea.Height, 0, 0, 1));
@@ -194,7 +214,7 @@ internal sealed class DesktopHost
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Writes the frame drawn so far as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>

@@ -11,7 +11,9 @@ internal sealed record HostOptions(
     double? ScreenshotAfter = null,
     int? BenchFrames = null,
     (int Width, int Height)? WindowSize = null,
-    IReadOnlyList<string>? Settings = null)
+    IReadOnlyList<string>? Settings = null,
+    int? PlaySong = null,
+    bool AutoPlay = false)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -28,6 +30,8 @@ internal sealed record HostOptions(
                                         (to the --screenshot file, else ringwave-screenshot.png here)
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
           --bench-frames <n>            time n frames of the busy demo tunnel, print the figures, quit
+          --play <songId>               play that song at once instead of the demo tunnel
+          --autoplay                    with --play: the game steers the avatar itself
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
         """;
@@ -40,6 +44,8 @@ internal sealed record HostOptions(
         double? screenshotAfter = null;
         int? benchFrames = null;
         (int, int)? windowSize = null;
+        int? playSong = null;
+        var autoPlay = false;
         var help = false;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
@@ -74,6 +80,12 @@ internal sealed record HostOptions(
                         ? assignment
                         : throw new ArgumentException($"--set needs key=value, not '{assignment}'."));
                     break;
+                case "--play":
+                    playSong = PositiveWhole("--play", Next());
+                    break;
+                case "--autoplay":
+                    autoPlay = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -81,7 +93,11 @@ internal sealed record HostOptions(
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings);
+        if (autoPlay && playSong == null)
+        {
+            throw new ArgumentException("--autoplay needs --play <songId>.");
+        }
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay);
     }
 
     private static int PositiveWhole(string option, string text) =>

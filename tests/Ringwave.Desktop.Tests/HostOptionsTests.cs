@@ -10,6 +10,20 @@ public class HostOptionsTests
         Assert.Equal(300, options.BenchFrames);
         Assert.Equal((1280, 720), options.WindowSize);
         Assert.Equal("a.png", options.Screenshot);
+        Assert.Null(options.PlaySong);
+        Assert.False(options.AutoPlay);
+    }
+
+    [Fact]
+    public void Play_takes_a_song_id_and_autoplay_needs_it()
+    {
+        var options = HostOptions.Parse(["--autoplay", "--play", "1001"]);
+        Assert.Equal(1001, options.PlaySong);
+        Assert.True(options.AutoPlay);
+        Assert.False(HostOptions.Parse(["--play", "1001"]).AutoPlay);
+        Assert.Contains("--play", Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--autoplay"])).Message);
+        Assert.Contains("--play <songId>", HostOptions.Usage);
+        Assert.Contains("--autoplay", HostOptions.Usage);
     }
 
     [Theory]
@@ -17,6 +31,8 @@ public class HostOptionsTests
     [InlineData("--screenshot-after", "-1")]
     [InlineData("--screenshot-after", "soon")]
     [InlineData("--bench-frames", "0")]
+    [InlineData("--play", "first")]
+    [InlineData("--play", "-3")]
     [InlineData("--window-size", "1280")]
     [InlineData("--window-size", "1280x")]
     [InlineData("--window-size", "10x10")]

@@ -1,0 +1,113 @@
+using Ringwave.Desktop.Play;
+using Ringwave.Game.Gameplay;
+using RlColor = Raylib_cs.Color;
+
+namespace Ringwave.Desktop.Tests;
+
+/// <summary>A run of a shipped song drawn in a real window (under Xvfb on CI), checked at chosen pixels of a screenshot.</summary>
+public class PlayWindowTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static readonly RlColor[] Palette = [.. new Gamer().colors.Select(Bytes)];
+
+    private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-play-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(mDataDir, true);
+        GC.SuppressFinalize(this);
+    }
+
+    [SkippableFact]
+    public void Four_seconds_into_an_autoplayed_run_the_avatar_flies_low_in_the_field_under_the_overlay()
+    {
+        using var image = Play(4);
+        var cx = Width / 2;
+        var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
+        Assert.True(avatar >= 20, $"only {avatar} palette pixels where the avatar flies");
+        var band = (int)(Height * PlayOverlay.BandShare);
+        var text = Count(image, cx - 150, cx + 150, 0, band, p => p.R > 225 && p.G > 225 && p.B > 225);
+        Assert.True(text >= 40, $"only {text} white text pixels in the overlay band at the top");
+    }
+
+    [SkippableFact]
+    public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
+    {
+        // The first ring of the song is met at 2.6 s: just before, it spans the lower half of the tunnel.
+        using var image = Play(2.2);
+        var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
+        Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");
+    }
+
+    [SkippableFact]
+    public void An_unknown_song_exits_with_a_message_and_code_2()
+    {
+        SkipWithoutDisplay();
+        var (code, _, err) = Run("--data-dir", mDataDir, "--play", "987654");
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("987654", err);
+    }
+
+    private Screenshot Play(double seconds)
+    {
+        SkipWithoutDisplay();
+        var shot = Path.Combine(mDataDir, "play.png");
+        var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--play", "1001", "--autoplay",
+            "--screenshot-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        return new Screenshot(shot);
+    }
+
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+
+    private static (int, string, string) Run(params string[] args) =>
+        GameProcess.Run(args, new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));
+
+    private static int Count(Screenshot image, int x0, int x1, int y0, int y1, Func<RlColor, bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(y0, 0); y < Math.Min(y1, image.Height); y++)
+        {
+            for (var x = Math.Max(x0, 0); x < Math.Min(x1, image.Width); x++)
+            {
+                if (match(image[x, y]))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// The palette entry a pixel shows, or −1: light, glow and fog scale a colour and its brightest channels
+    /// clip at white, so a pixel matches an entry when some scaling of it, clipped, comes close.
+    /// </summary>
+    private static int PaletteIndex(RlColor pixel)
+    {
+        if (Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) < 90)
+        {
+            return -1;
+        }
+        for (var i = 0; i < Palette.Length; i++)
+        {
+            var c = Palette[i];
+            for (var k = 0.5; k <= 3.0; k += 0.05)
+            {
+                if (Near(pixel.R, c.R, k) && Near(pixel.G, c.G, k) && Near(pixel.B, c.B, k))
+                {
+                    return i;
+                }
+            }
+        }
+        return -1;
+    }
+
+    private static bool Near(byte actual, byte palette, double scale) => Math.Abs(actual - Math.Min(255.0, palette * scale)) <= 22;
+
+    private static RlColor Bytes(Engine.Maths.Color c) =>
+        new((byte)Math.Round(c.R * 255), (byte)Math.Round(c.G * 255), (byte)Math.Round(c.B * 255), (byte)255);
+}

@@ -20,7 +20,7 @@ namespace Ringwave.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    /// <summary>The game's first scene; until the game registers it, the window shows the demo tunnel (the bench always does).</summary>
+    /// <summary>The game's first scene; until the game registers it, the window shows the demo tunnel (so does the bench without --play).</summary>
     public const string FirstSceneName = "GameStart";
 
     public const string PausedLine = "Ringwave paused: the window lost focus or was minimised.";
@@ -67,9 +67,13 @@ internal sealed class DesktopHost
             ScreenCapture.Install();
             mScene = new SceneRenderer();
             InputSystem.Backend = mInput;
-            if (!bench && mOptions.PlaySong is { } play)
+            if (mOptions.PlaySong is { } play)
             {
                 PlayScene.Build(play, mOptions.AutoPlay);
+            }
+            else if (!bench && mOptions.UiDemo)
+            {
+                UiDemo.UiDemoScene.Load();
             }
             else if (!bench && SceneManager.IsRegistered(FirstSceneName))
             {
@@ -143,12 +147,16 @@ internal sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    /// <summary>Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures.</summary>
+    /// <summary>
+    /// Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures, with
+    /// the time from process start to the first presented frame and the peak working set.
+    /// </summary>
     private int RunBench(int frames)
     {
         var times = new FrameTimes(frames);
         var last = Stopwatch.GetTimestamp();
         var allocatedBefore = 0L;
+        var firstFrame = TimeSpan.Zero;
         for (var i = 0; !times.IsFull && !Raylib.WindowShouldClose(); i++)
         {
             if (i == BenchWarmupFrames)
@@ -158,6 +166,11 @@ internal sealed class DesktopHost
             BeginFrame();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
+            if (i == 0)
+            {
+                using var process = Process.GetCurrentProcess();
+                firstFrame = DateTime.Now - process.StartTime;
+            }
             if (i >= BenchWarmupFrames)
             {
                 times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
@@ -165,11 +178,19 @@ internal sealed class DesktopHost
             last = now;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long peakWorkingSet;
+        using (var process = Process.GetCurrentProcess())
+        {
+            peakWorkingSet = process.PeakWorkingSet64;
+        }
+        var scene = mOptions.PlaySong is { } song
+            ? $"song {song}{(mOptions.AutoPlay ? " autoplayed" : "")}"
+            : $"{DemoSettings.Busy.Arcs} arcs of {(int)(DemoSettings.Busy.ArcAngle / 3f)} segments, {DemoSettings.Busy.RebuildsPerFrame} rebuilt per frame";
         Console.WriteLine(
-            $"Bench: {DemoSettings.Busy.Arcs} arcs of {(int)(DemoSettings.Busy.ArcAngle / 3f)} segments, {DemoSettings.Busy.RebuildsPerFrame} rebuilt per frame, " +
-            $"{mScene!.BatchCount} batches; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game area {mArea.Width}x{mArea.Height}; " +
+            $"Bench: {scene}, {mScene!.BatchCount} batches; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game area {mArea.Width}x{mArea.Height}; " +
             $"{times.Count} frames: median {times.Percentile(0.5):0.00} ms, 99th percentile {times.Percentile(0.99):0.00} ms, " +
-            $"{allocated} bytes allocated");
+            $"{allocated} bytes allocated; first frame {firstFrame.TotalMilliseconds:0} ms after launch, " +
+            $"peak working set {peakWorkingSet / (1024.0 * 1024.0):0.0} MB");
         return ExitCodes.Ok;
     }
 

@@ -13,7 +13,8 @@ internal sealed record HostOptions(
     (int Width, int Height)? WindowSize = null,
     IReadOnlyList<string>? Settings = null,
     int? PlaySong = null,
-    bool AutoPlay = false)
+    bool AutoPlay = false,
+    bool UiDemo = false)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -29,9 +30,11 @@ internal sealed record HostOptions(
           --screenshot-after <seconds>  save a PNG after that much play time and quit
                                         (to the --screenshot file, else ringwave-screenshot.png here)
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
-          --bench-frames <n>            time n frames of the busy demo tunnel, print the figures, quit
+          --bench-frames <n>            time n frames of the busy demo tunnel (or of the --play song),
+                                        print the figures, quit
           --play <songId>               play that song at once instead of the demo tunnel
           --autoplay                    with --play: the game steers the avatar itself
+          --ui-demo                     developer option: a panel of UI widgets that log what they do
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
         """;
@@ -46,6 +49,7 @@ internal sealed record HostOptions(
         (int, int)? windowSize = null;
         int? playSong = null;
         var autoPlay = false;
+        var uiDemo = false;
         var help = false;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
@@ -83,6 +87,9 @@ internal sealed record HostOptions(
                 case "--play":
                     playSong = PositiveWhole("--play", Next());
                     break;
+                case "--ui-demo":
+                    uiDemo = true;
+                    break;
                 case "--autoplay":
                     autoPlay = true;
                     break;
@@ -97,7 +104,7 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo);
     }
 
     private static int PositiveWhole(string option, string text) =>

@@ -14,19 +14,6 @@ internal sealed class Bloom : IDisposable
     private const float Threshold = 0.7f;
     private const float Strength = 0.6f;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string BrightSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -46,23 +33,6 @@ internal sealed class Bloom : IDisposable
         }
         """;
 
-    private const string BlurSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 step;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270;
-            c += texture(texture0, fragTexCoord + step * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord - step * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord + step * 3.2307692).rgb * 0.0702703;
-            c += texture(texture0, fragTexCoord - step * 3.2307692).rgb * 0.0702703;
-            finalColor = vec4(c, 1.0);
-        }
-        """;
-
     private readonly Shader mBright;
     private readonly Shader mBlur;
     private readonly int mBrightTexel;
@@ -74,7 +44,7 @@ internal sealed class Bloom : IDisposable
     public Bloom()
     {
         mBright = Load(BrightSource);
-        mBlur = Load(BlurSource);
+        mBlur = Load(BlurShaders.BlurSource);
         mBrightTexel = Raylib.GetShaderLocation(mBright, "texel");
         mBlurStep = Raylib.GetShaderLocation(mBlur, "step");
         Raylib.SetShaderValue(mBright, Raylib.GetShaderLocation(mBright, "threshold"), Threshold, ShaderUniformDataType.Float);
@@ -165,7 +135,7 @@ internal sealed class Bloom : IDisposable
 
     private static Shader Load(string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        var shader = Raylib.LoadShaderFromMemory(BlurShaders.VertexSource, fragment);
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("A glow shader did not compile; the graphics driver needs OpenGL 3.3.");

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Ringwave.Desktop.Rendering;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Tasks;
 using Ringwave.Engine.UI;
@@ -27,36 +28,6 @@ public sealed partial class ScreenCapture : IScreenCapture
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
-
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string BlurSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 step;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb * 0.2270270;
-            c += texture(texture0, fragTexCoord + step * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord - step * 1.3846154).rgb * 0.3162162;
-            c += texture(texture0, fragTexCoord + step * 3.2307692).rgb * 0.0702703;
-            c += texture(texture0, fragTexCoord - step * 3.2307692).rgb * 0.0702703;
-            finalColor = vec4(c, 1.0);
-        }
-        """;
 
     private readonly List<(float Radius, Action<TextureHandle> Done)> mPending = [];
     private readonly Dictionary<int, RenderTexture2D> mResults = [];
@@ -181,7 +152,7 @@ public sealed partial class ScreenCapture : IScreenCapture
         if (!mShaderTried)
         {
             mShaderTried = true;
-            mBlur = Raylib.LoadShaderFromMemory(VertexSource, BlurSource);
+            mBlur = Raylib.LoadShaderFromMemory(BlurShaders.VertexSource, BlurShaders.BlurSource);
             if (Raylib.IsShaderValid(mBlur))
             {
                 mStepLocation = Raylib.GetShaderLocation(mBlur, "step");

@@ -32,22 +32,16 @@ public class UiDemoWindowTests : IDisposable
             // The window drops the first press it gets under Xvfb, so the button is pressed twice.
             Press(window, 180, 120);
             Press(window, 180, 120);
-            Xdotool.Run("mousemove", "--window", window, "180", "380");
-            Xdotool.Run("mousedown", "1");
-            for (var y = 370; y >= 270; y -= 10)
-            {
-                Thread.Sleep(30);
-                Xdotool.Run("mousemove", "--window", window, "180", y.ToString(CultureInfo.InvariantCulture));
-            }
-            Thread.Sleep(100);
-            Xdotool.Run("mouseup", "1");
-            Thread.Sleep(300);
+            // A loaded machine may draw only a few frames a second: each drag step is held long enough for a
+            // frame to see it, and the drag is made twice, like the press.
+            Drag(window);
+            Drag(window);
             Press(window, 180, 520);
             Thread.Sleep(200);
             Xdotool.Run("type", "--delay", "80", "ok7");
         });
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", "360x640", "--ui-demo", "--screenshot-after", "12", "--screenshot", Path.Combine(mDataDir, "shot.png")],
+            ["--data-dir", mDataDir, "--window-size", "360x640", "--ui-demo", "--screenshot-after", "16", "--screenshot", Path.Combine(mDataDir, "shot.png")],
             new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));
         driver.GetAwaiter().GetResult();
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -59,6 +53,22 @@ public class UiDemoWindowTests : IDisposable
         Assert.NotEmpty(scrolled);
         var last = double.Parse(scrolled[^1].Split(UiDemoScene.ScrolledLine)[1].Trim(), CultureInfo.InvariantCulture);
         Assert.InRange(last, 0.0, 0.99);
+    }
+
+    private static void Drag(string window)
+    {
+        Xdotool.Run("mousemove", "--window", window, "180", "380");
+        Thread.Sleep(300);
+        Xdotool.Run("mousedown", "1");
+        Thread.Sleep(300);
+        for (var y = 370; y >= 270; y -= 10)
+        {
+            Thread.Sleep(80);
+            Xdotool.Run("mousemove", "--window", window, "180", y.ToString(CultureInfo.InvariantCulture));
+        }
+        Thread.Sleep(300);
+        Xdotool.Run("mouseup", "1");
+        Thread.Sleep(300);
     }
 
     private static void Press(string window, int x, int y)

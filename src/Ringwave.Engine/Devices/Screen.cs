@@ -9,12 +9,16 @@ public static class Screen
     private static int sWidth = 1080;
     private static int sHeight = 1920;
     private static (Vector2 Min, Vector2 Size)? sSafeArea;
+    private static int sTargetFrameRate = 60;
 
     static Screen() => StaticRegistry.Register(nameof(Screen), () =>
     {
         sWidth = 1080;
         sHeight = 1920;
         sSafeArea = null;
+        sTargetFrameRate = 60;
+        NeverSleep = false;
+        QualityLevel = 0;
     });
 
     public static int Width => sWidth;
@@ -23,6 +27,19 @@ public static class Screen
 
     /// <summary>The usable rectangle in pixels, origin bottom-left.</summary>
     public static (Vector2 Min, Vector2 Size) SafeArea => sSafeArea ?? (Vector2.Zero, new Vector2(sWidth, sHeight));
+
+    /// <summary>The frame rate the host aims for; 0 or less means as fast as it can.</summary>
+    public static int TargetFrameRate
+    {
+        get => sTargetFrameRate;
+        set => sTargetFrameRate = value;
+    }
+
+    /// <summary>Asks the host to keep the display awake while the game runs.</summary>
+    public static bool NeverSleep { get; set; }
+
+    /// <summary>The rendering quality the game asked for; the host draws at one quality, so it is only kept.</summary>
+    public static int QualityLevel { get; set; }
 
     /// <summary>Set by the host when the window is made or resized.</summary>
     public static void SetSize(int width, int height)

@@ -34,6 +34,9 @@ public static class DataManager
     public static ActorData? SelectActorData { get; set; }
 
     /// <summary>Today is the day of the first start.</summary>
+    /// <summary>Whether the game ran before this start.</summary>
+    public static bool IsNoFirstGame => Scenes.MainScript.Instance?.IsNoFirstGame ?? false;
+
     public static bool IsFirstPlayTime { get; set; } = true;
 
     public static float PlaySongLength { get; set; }

@@ -10,6 +10,9 @@ using Ringwave.Engine.Input;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
+using Ringwave.Game.App;
+using Ringwave.Game.App.Scenes;
+using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
 
@@ -20,8 +23,6 @@ namespace Ringwave.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    /// <summary>The game's first scene; until the game registers it, the window shows the demo tunnel (so does the bench without --play).</summary>
-    public const string FirstSceneName = "GameStart";
 
     public const string PausedLine = "Ringwave paused: the window lost focus or was minimised.";
     public const string ResumedLine = "Ringwave resumed.";
@@ -36,6 +37,8 @@ internal sealed class DesktopHost
     private readonly Audio.RaylibAudioBackend mAudio = new();
     private SceneRenderer? mScene;
     private GameArea mArea;
+    private int mTargetFrameRate;
+    private bool mQuit;
 
     public DesktopHost(HostOptions options)
     {
@@ -46,6 +49,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         var bench = mOptions.BenchFrames != null;
+        GameBoot.Register();
         if (mOptions.PlaySong is { } song)
         {
             try
@@ -67,21 +71,23 @@ internal sealed class DesktopHost
             ScreenCapture.Install();
             mScene = new SceneRenderer();
             InputSystem.Backend = mInput;
+            UIRoot.OnQuit = () => mQuit = true;
             if (mOptions.PlaySong is { } play)
             {
-                PlayScene.Build(play, mOptions.AutoPlay);
+                PlayScene.Launch(play, mOptions.AutoPlay);
+                SceneManager.LoadScene(StartScene.SceneFile);
             }
-            else if (!bench && mOptions.UiDemo)
+            else if (mOptions.UiDemo)
             {
                 UiDemo.UiDemoScene.Load();
             }
-            else if (!bench && SceneManager.IsRegistered(FirstSceneName))
+            else if (bench)
             {
-                SceneManager.LoadScene(FirstSceneName);
+                DemoScene.Load(DemoSettings.Busy);
             }
             else
             {
-                DemoScene.Load(bench ? DemoSettings.Busy : DemoSettings.Calm);
+                SceneManager.LoadScene(StartScene.SceneFile);
             }
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
@@ -114,18 +120,21 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(bench ? 0 : 60);
+        mTargetFrameRate = bench ? 0 : Screen.TargetFrameRate;
+        Raylib.SetTargetFPS(mTargetFrameRate);
         PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
     }
 
     private int RunGame()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !mQuit)
         {
+            FollowFrameRate();
             BeginFrame();
             frames++;
-            if (mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+            if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {
                 var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);
                 SaveScreenshot(path);
@@ -145,6 +154,16 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The frame rate the game asked for, applied when it changes.</summary>
+    private void FollowFrameRate()
+    {
+        if (Screen.TargetFrameRate != mTargetFrameRate)
+        {
+            mTargetFrameRate = Screen.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, mTargetFrameRate));
+        }
     }
 
     /// <summary>

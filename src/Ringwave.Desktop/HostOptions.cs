@@ -14,7 +14,8 @@ internal sealed record HostOptions(
     IReadOnlyList<string>? Settings = null,
     int? PlaySong = null,
     bool AutoPlay = false,
-    bool UiDemo = false)
+    bool UiDemo = false,
+    double? ScreenshotAtSong = null)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -29,10 +30,12 @@ internal sealed record HostOptions(
           --screenshot <file>           save a PNG of the last frame before quitting
           --screenshot-after <seconds>  save a PNG after that much play time and quit
                                         (to the --screenshot file, else ringwave-screenshot.png here)
+          --screenshot-at-song <seconds>
+                                        save a PNG once the song's run has played that long and quit
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
-          --bench-frames <n>            time n frames of the busy demo tunnel (or of the --play song),
+          --bench-frames <n>            time n frames of the busy demo tunnel (or of the game with --play),
                                         print the figures, quit
-          --play <songId>               play that song at once instead of the demo tunnel
+          --play <songId>               play that song as soon as the game has started
           --autoplay                    with --play: the game steers the avatar itself
           --ui-demo                     developer option: a panel of UI widgets that log what they do
           --set <key>=<value>           override one entry of settings.json (may be repeated)
@@ -45,6 +48,7 @@ internal sealed record HostOptions(
         string? screenshot = null;
         int? frames = null;
         double? screenshotAfter = null;
+        double? screenshotAtSong = null;
         int? benchFrames = null;
         (int, int)? windowSize = null;
         int? playSong = null;
@@ -67,10 +71,10 @@ internal sealed record HostOptions(
                     screenshot = Next();
                     break;
                 case "--screenshot-after":
-                    var seconds = Next();
-                    screenshotAfter = double.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0
-                        ? s
-                        : throw new ArgumentException($"--screenshot-after needs a positive number of seconds, not '{seconds}'.");
+                    screenshotAfter = PositiveSeconds("--screenshot-after", Next());
+                    break;
+                case "--screenshot-at-song":
+                    screenshotAtSong = PositiveSeconds("--screenshot-at-song", Next());
                     break;
                 case "--window-size":
                     windowSize = Size(Next());
@@ -104,8 +108,13 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong);
     }
+
+    private static double PositiveSeconds(string option, string text) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0
+            ? s
+            : throw new ArgumentException($"{option} needs a positive number of seconds, not '{text}'.");
 
     private static int PositiveWhole(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

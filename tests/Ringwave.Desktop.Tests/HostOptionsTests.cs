@@ -5,8 +5,9 @@ public class HostOptionsTests
     [Fact]
     public void The_timing_and_window_options_are_read()
     {
-        var options = HostOptions.Parse(["--screenshot-after", "2.5", "--bench-frames", "300", "--window-size", "1280x720", "--screenshot", "a.png"]);
+        var options = HostOptions.Parse(["--screenshot-after", "2.5", "--screenshot-at-song", "4", "--bench-frames", "300", "--window-size", "1280x720", "--screenshot", "a.png"]);
         Assert.Equal(2.5, options.ScreenshotAfter);
+        Assert.Equal(4, options.ScreenshotAtSong);
         Assert.Equal(300, options.BenchFrames);
         Assert.Equal((1280, 720), options.WindowSize);
         Assert.Equal("a.png", options.Screenshot);
@@ -30,6 +31,7 @@ public class HostOptionsTests
     [InlineData("--screenshot-after", "0")]
     [InlineData("--screenshot-after", "-1")]
     [InlineData("--screenshot-after", "soon")]
+    [InlineData("--screenshot-at-song", "0")]
     [InlineData("--bench-frames", "0")]
     [InlineData("--play", "first")]
     [InlineData("--play", "-3")]

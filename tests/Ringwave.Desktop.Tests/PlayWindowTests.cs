@@ -1,4 +1,3 @@
-using Ringwave.Desktop.Play;
 using Ringwave.Game.Gameplay;
 using RlColor = Raylib_cs.Color;
 
@@ -21,15 +20,14 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Four_seconds_into_an_autoplayed_run_the_avatar_flies_low_in_the_field_under_the_overlay()
+    public void Four_seconds_into_an_autoplayed_run_the_avatar_flies_low_in_the_field_under_the_score()
     {
         using var image = Play(4);
         var cx = Width / 2;
         var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(avatar >= 20, $"only {avatar} palette pixels where the avatar flies");
-        var band = (int)(Height * PlayOverlay.BandShare);
-        var text = Count(image, cx - 150, cx + 150, 0, band, p => p.R > 225 && p.G > 225 && p.B > 225);
-        Assert.True(text >= 40, $"only {text} white text pixels in the overlay band at the top");
+        var text = Count(image, cx - 150, cx + 150, 0, Height / 8, p => p.R > 225 && p.G > 225 && p.B > 225);
+        Assert.True(text >= 40, $"only {text} white text pixels of the score at the top");
     }
 
     [SkippableFact]
@@ -65,7 +63,7 @@ public class PlayWindowTests : IDisposable
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
         var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--play", "1001", "--autoplay",
-            "--screenshot-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+            "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);
     }

@@ -2,9 +2,11 @@ using Ringwave.Engine.Resources;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.Gameplay.Level;
 using Ringwave.Game.Gameplay.Templates;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Art;
+using Ringwave.Game.UI.Play;
 
 namespace Ringwave.Game.App;
 
@@ -22,6 +24,8 @@ public static class GameBoot
         Templates.Register(MainScript.TemplateName, BuildMainScript);
         SceneManager.Register(StartScene.SceneFile, _ => new SceneObject(nameof(StartScene)).AddComponent<StartScene>());
         SceneManager.Register(HomeScene.SceneFile, _ => new SceneObject(nameof(HomeScene)).AddComponent<HomeScene>());
+        PlayScenes.Register();
+        PlayWindows.Current = new GamePlayWindows();
     }
 
     /// <summary>The application root with the services that live as long as it: analytics and the content services.</summary>

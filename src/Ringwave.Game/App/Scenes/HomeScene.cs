@@ -3,6 +3,7 @@ using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Game.App.Scenes;
 
@@ -56,7 +57,7 @@ public sealed class HomeScene : BaseScene
             Play(TutorialSongId, true);
             yield break;
         }
-        OpenSongList();
+        GlobalFunc.OpenWnd<SongListWnd>(window => window.FadeShow());
         UIRoot.Instance.MainMenu?.Show();
         while (Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible)
         {
@@ -71,8 +72,6 @@ public sealed class HomeScene : BaseScene
             mInstance = null;
         }
     }
-
-    private static void OpenSongList() => GameLog.Info("(HomeScene) song list pending");
 
     private static int? TakeLaunchSong()
     {

@@ -7,6 +7,7 @@ using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services;
 using Ringwave.Game.Tests.UI;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Game.Tests.App.Scenes;
 
@@ -38,6 +39,18 @@ public class StartupTests : UITestBase
         Assert.True(Log.Contains("SongDataManager  loaded."));
         Assert.True(Log.Contains("(Level) SetupLevel"));
         Assert.Contains("gt_open", EventNames());
+    }
+
+    [Fact]
+    public void With_the_tutorial_done_home_shows_the_song_list_once_the_loading_screen_is_gone()
+    {
+        DataManager.NeedTutorial = 0;
+        Boot();
+        StepUntil(() => Window<SongListWnd>.Exist && SongListWnd.Instance.Visible && !LoadingWnd.Instance.Visible);
+
+        Assert.Equal(["GameStart", "Home"], mLoadedScenes);
+        Assert.Equal(HomeScene.SceneNameText, MainScript.Instance!.CurrentScene!.SceneName);
+        Assert.Null(DataManager.PlaySong);
     }
 
     [Fact]

@@ -81,9 +81,9 @@ internal sealed class DesktopHost
             {
                 UiDemo.UiDemoScene.Load();
             }
-            else if (bench)
+            else if (bench || mOptions.Demo)
             {
-                DemoScene.Load(DemoSettings.Busy);
+                DemoScene.Load(bench ? DemoSettings.Busy : DemoSettings.Calm);
             }
             else
             {

@@ -15,7 +15,8 @@ internal sealed record HostOptions(
     int? PlaySong = null,
     bool AutoPlay = false,
     bool UiDemo = false,
-    double? ScreenshotAtSong = null)
+    double? ScreenshotAtSong = null,
+    bool Demo = false)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -37,6 +38,7 @@ internal sealed record HostOptions(
                                         print the figures, quit
           --play <songId>               play that song as soon as the game has started
           --autoplay                    with --play: the game steers the avatar itself
+          --demo                        developer option: the demo tunnel the bench draws, at a calm pace
           --ui-demo                     developer option: a panel of UI widgets that log what they do
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
@@ -54,6 +56,7 @@ internal sealed record HostOptions(
         int? playSong = null;
         var autoPlay = false;
         var uiDemo = false;
+        var demo = false;
         var help = false;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
@@ -94,6 +97,9 @@ internal sealed record HostOptions(
                 case "--ui-demo":
                     uiDemo = true;
                     break;
+                case "--demo":
+                    demo = true;
+                    break;
                 case "--autoplay":
                     autoPlay = true;
                     break;
@@ -108,7 +114,7 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo);
     }
 
     private static double PositiveSeconds(string option, string text) =>

@@ -19,7 +19,7 @@ public class DemoWindowTests : IDisposable
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "tunnel.png");
-        Run("--data-dir", mDataDir, "--window-size", "800x600", "--frames", "45", "--screenshot", shot);
+        Run("--data-dir", mDataDir, "--demo", "--window-size", "800x600", "--frames", "45", "--screenshot", shot);
 
         using var image = new Screenshot(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));

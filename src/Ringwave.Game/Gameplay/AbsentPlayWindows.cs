@@ -19,6 +19,8 @@ public sealed class AbsentPlayWindows : IPlayWindows
 
     public void OpenSettlement() => Skip("SettlementWnd");
 
+    public void OpenSensitivity() => Skip("SensitivityWnd");
+
     public void ShowInterstitial(string position) => GameLog.Info("(Gamer) No advertisements yet: interstitial at {0} skipped", position);
 
     private static void Skip(string window) => GameLog.Info("(Gamer) No window {0} yet: skipped", window);

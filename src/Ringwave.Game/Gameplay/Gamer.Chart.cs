@@ -20,9 +20,32 @@ public partial class Gamer
     /// </summary>
     public List<List<RingData>> GetNoteDataList(string notes, int gameMode, float speedOrDistance)
     {
+        ringDatas = ReadChart(notes, gameMode, speedOrDistance, PlayerColorIndex, colors.Length, out isExistColorRing);
+        return ringDatas;
+    }
+
+    /// <summary>
+    /// Completes a group: a colour ring moves the running colour on, the first ring takes the running colour,
+    /// supply rings fill the rest of the circle, and every ring gets its times, position and speed.
+    /// </summary>
+    public void InitRingData(List<RingData> group, float timeNext, int gameMode, float speedOrDistance, ref int color)
+    {
+        if (CompleteGroup(group, timeNext, gameMode, speedOrDistance, ref color, colors.Length))
+        {
+            isExistColorRing = true;
+        }
+    }
+
+    /// <summary>
+    /// The chart reading of <see cref="GetNoteDataList"/> without a controller's state, for whoever reads a chart
+    /// before the controller exists: the running colour starts at <paramref name="startColor"/> and walks a
+    /// palette of <paramref name="colorCount"/> colours; <paramref name="hasColorRing"/> tells whether a group
+    /// opens with a colour ring.
+    /// </summary>
+    public static List<List<RingData>> ReadChart(string notes, int gameMode, float speedOrDistance, int startColor, int colorCount, out bool hasColorRing)
+    {
         var groups = new List<List<RingData>>();
-        ringDatas = groups;
-        isExistColorRing = false;
+        hasColorRing = false;
 
         var text = NoteAssetManager.Instance.Load(notes);
         if (text == null)
@@ -45,7 +68,7 @@ public partial class Gamer
             return groups;
         }
 
-        var runningColor = PlayerColorIndex;
+        var runningColor = startColor;
         var tutorial = DataManager.IsNeedTutorial();
         var groupNumber = 0;
         var group = new List<RingData>();
@@ -61,7 +84,7 @@ public partial class Gamer
                 groupNumber++;
                 if (group.Count > 0)
                 {
-                    InitRingData(group, row.Time, gameMode, speedOrDistance, ref runningColor);
+                    hasColorRing |= CompleteGroup(group, row.Time, gameMode, speedOrDistance, ref runningColor, colorCount);
                     groups.Add(group);
                     group = [];
                 }
@@ -74,22 +97,19 @@ public partial class Gamer
             row.Index = groupNumber;
             group.Add(row);
         }
-        InitRingData(group, 0f, gameMode, speedOrDistance, ref runningColor);
+        hasColorRing |= CompleteGroup(group, 0f, gameMode, speedOrDistance, ref runningColor, colorCount);
         groups.Add(group);
         return groups;
     }
 
-    /// <summary>
-    /// Completes a group: a colour ring moves the running colour on, the first ring takes the running colour,
-    /// supply rings fill the rest of the circle, and every ring gets its times, position and speed.
-    /// </summary>
-    public void InitRingData(List<RingData> group, float timeNext, int gameMode, float speedOrDistance, ref int color)
+    /// <summary>The group completion of <see cref="InitRingData"/>; true when the group opens with a colour ring.</summary>
+    public static bool CompleteGroup(List<RingData> group, float timeNext, int gameMode, float speedOrDistance, ref int color, int colorCount)
     {
         var first = group[0];
-        if (first.Type == RingKind.Color)
+        var colorRing = first.Type == RingKind.Color;
+        if (colorRing)
         {
-            color = (color + RandomSource.Range(1, 4)) % colors.Length;
-            isExistColorRing = true;
+            color = (color + RandomSource.Range(1, 4)) % colorCount;
         }
         first.Color = color;
 
@@ -103,6 +123,7 @@ public partial class Gamer
             ring.TimeNext = timeNext;
             ring.Init(gameMode, speedOrDistance);
         }
+        return colorRing;
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public interface IPlayWindows
 
     void OpenSettlement();
 
+    /// <summary>The sensitivity window of the sensitivity trial, in place of the prepare window.</summary>
+    void OpenSensitivity();
+
     /// <summary>Asks for an interstitial advertisement at a position, such as "SettlementWnd".</summary>
     void ShowInterstitial(string position);
 }

@@ -21,5 +21,7 @@ public sealed class RecordingWindows : IPlayWindows
 
     public void OpenSettlement() => Calls.Add("OpenSettlement");
 
+    public void OpenSensitivity() => Calls.Add("OpenSensitivity");
+
     public void ShowInterstitial(string position) => Calls.Add("ShowInterstitial " + position);
 }

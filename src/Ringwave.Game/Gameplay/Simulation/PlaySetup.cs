@@ -4,7 +4,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Records;
 using Ringwave.Game.Data.Tables;
-using Ringwave.Game.Gameplay.Chart;
+using Ringwave.Game.Gameplay.Level;
 using Ringwave.Game.Gameplay.Templates;
 using Ringwave.Game.Res;
 using EngineTemplates = Ringwave.Engine.Resources.Templates;
@@ -65,29 +65,11 @@ public static class PlaySetup
     /// <summary>The part and scenery templates the chart needs, as the play scene preloads them.</summary>
     private static Dictionary<string, SceneObject?> PreloadTemplates(Gamer gamer, string chart, float runSpeed)
     {
-        List<string> names = [SceneObjManager.TunnelName, RingPartNames.RingStar, PlayTemplates.ExploreNormal];
-        foreach (var group in gamer.GetNoteDataList(chart, 1, runSpeed))
-        {
-            foreach (var ring in group)
-            {
-                foreach (var part in ring.partObjNames)
-                {
-                    if (!names.Contains(part))
-                    {
-                        names.Add(part);
-                    }
-                }
-            }
-        }
-        // A colour ring adds its effect to itself, which the chart's actions do not name.
-        if (gamer.isExistColorRing && !names.Contains(RingTemplates.ModifyColorEff))
-        {
-            names.Add(RingTemplates.ModifyColorEff);
-        }
+        var groups = gamer.GetNoteDataList(chart, 1, runSpeed);
         var map = new Dictionary<string, SceneObject?>(StringComparer.Ordinal);
-        foreach (var name in names)
+        foreach (var name in LevelPreload.Names(groups, gamer.isExistColorRing))
         {
-            map[name] = EngineTemplates.Load(RingTemplates.PartFolder + name);
+            map[name] = LevelPreload.Load(name);
         }
         return map;
     }

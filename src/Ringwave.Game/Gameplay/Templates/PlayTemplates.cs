@@ -2,6 +2,7 @@ using System.Numerics;
 using Ringwave.Engine.Maths;
 using Ringwave.Engine.Rendering;
 using Ringwave.Engine.Scenes;
+using Ringwave.Game.Gameplay.Level;
 using Ringwave.Game.Gameplay.Rings;
 using EngineTemplates = Ringwave.Engine.Resources.Templates;
 using RenderMesh = Ringwave.Engine.Rendering.Mesh;
@@ -20,6 +21,9 @@ namespace Ringwave.Game.Gameplay.Templates;
 public static class PlayTemplates
 {
     public const string GameManagerPath = "GameManager";
+
+    /// <summary>The play controller of the sensitivity trial.</summary>
+    public const string SettingGameManagerPath = "SettingGameManager";
     public const string ExploreNormal = "ExploreNormal";
     public const string NormalVCam = "normalVCam";
     public const string SpeedVCam = "speedVCam";
@@ -55,6 +59,7 @@ public static class PlayTemplates
     public static void Register()
     {
         EngineTemplates.Register(GameManagerPath, BuildGameManager);
+        EngineTemplates.Register(SettingGameManagerPath, BuildSettingGameManager);
         foreach (var (model, body, trail) in Avatars)
         {
             EngineTemplates.Register(Gamer.PlayerFolder + model, () => BuildAvatar(model, body(), trail));
@@ -69,6 +74,13 @@ public static class PlayTemplates
     {
         var manager = SceneObject.CreateTemplate(GameManagerPath);
         manager.AddComponent<Gamer>();
+        return manager;
+    }
+
+    private static SceneObject BuildSettingGameManager()
+    {
+        var manager = SceneObject.CreateTemplate(SettingGameManagerPath);
+        manager.AddComponent<SettingGamer>();
         return manager;
     }
 
@@ -168,7 +180,7 @@ public static class PlayTemplates
 
     /// <summary>
     /// A tunnel piece from z = 0 to <see cref="TunnelLength"/>: thin wall strips along the run and hoops facing the
-    /// approaching avatar, with a few motes drifting at its entrance.
+    /// approaching avatar, with a few motes drifting at its entrance. It takes on the loaded visual scene's colours.
     /// </summary>
     private static SceneObject BuildTunnel()
     {
@@ -187,7 +199,8 @@ public static class PlayTemplates
 
         var walls = Child(root, "Walls", Vector3.Zero);
         walls.AddComponent<MeshHolder>().Mesh = SolidMeshes.TunnelStrips(TunnelRadius, TunnelLength, 24, 0.035f);
-        walls.AddComponent<MeshRenderer>().SharedMaterial = new Material("tunnel walls")
+        var wallRenderer = walls.AddComponent<MeshRenderer>();
+        wallRenderer.SharedMaterial = new Material("tunnel walls")
         {
             Color = new Color(0.16f, 0.13f, 0.38f),
             EmissionColor = new Color(0.3f, 0.24f, 0.75f),
@@ -195,12 +208,17 @@ public static class PlayTemplates
         };
         var hoops = Child(root, "Hoops", Vector3.Zero);
         hoops.AddComponent<MeshHolder>().Mesh = SolidMeshes.TunnelHoops(TunnelRadius - 0.06f, TunnelRadius, TunnelLength, 2.5f, 40);
-        hoops.AddComponent<MeshRenderer>().SharedMaterial = new Material("tunnel hoops")
+        var hoopRenderer = hoops.AddComponent<MeshRenderer>();
+        hoopRenderer.SharedMaterial = new Material("tunnel hoops")
         {
             Color = new Color(0.22f, 0.18f, 0.5f),
             EmissionColor = new Color(0.45f, 0.35f, 0.95f),
             EmissionIntensity = 0.6f,
         };
+        var tint = root.AddComponent<TunnelTint>();
+        tint.walls = wallRenderer;
+        tint.hoops = hoopRenderer;
+        tint.motes = motes;
         return root;
     }
 

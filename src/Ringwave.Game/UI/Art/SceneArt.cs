@@ -24,6 +24,9 @@ internal static class SceneArt
         new(Hex(0x0A1838), Hex(0x3A6EA8), Hex(0xBFEFFF), [White, Blue, Hex(0x8A9CFF), Mint], SceneLook.Scenery.Shards),
     ];
 
+    /// <summary>The look of the scene of <paramref name="sceneId"/>, in the scene table's order from 2001.</summary>
+    public static SceneLook Look(int sceneId) => Looks[sceneId - FirstScene];
+
     public static void AddTo(List<ArtEntry> entries)
     {
         for (var i = 0; i < Looks.Length; i++)

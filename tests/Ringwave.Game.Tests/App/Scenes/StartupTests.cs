@@ -6,7 +6,9 @@ using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services;
 using Ringwave.Game.Tests.UI;
+using Ringwave.Game.Gameplay;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Game.Tests.App.Scenes;
@@ -39,6 +41,21 @@ public class StartupTests : UITestBase
         Assert.True(Log.Contains("SongDataManager  loaded."));
         Assert.True(Log.Contains("(Level) SetupLevel"));
         Assert.Contains("gt_open", EventNames());
+    }
+
+    [Fact]
+    public void The_tutorial_song_builds_in_the_play_scene_and_its_run_starts_by_itself()
+    {
+        GameBoot.Register();
+        SceneManager.LoadScene(StartScene.SceneFile);
+        StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
+
+        Assert.Equal(HomeScene.TutorialSongId, Gamer.Instance.currentSong!.SongId);
+        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel"], mLoadedScenes);
+        Assert.Equal("Scene_NightTunnel", SceneManager.GetActiveScene().Name);
+        Assert.True(Window<IngameWnd>.Exist && IngameWnd.Instance.Visible);
+        Assert.False(LoadingWnd.Instance.Visible);
+        Assert.Equal(HomeScene.TutorialSongId, DataManager.LastPlaySongId);
     }
 
     [Fact]

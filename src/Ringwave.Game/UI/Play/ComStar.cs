@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Ringwave.Engine.Rendering;
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.Tweens;
+using Ringwave.Engine.UI;
+
+namespace Ringwave.Game.UI.Play;
+
+/// <summary>
+/// One star mark on the HUD's progress bar: an empty mark that a filled star pops over once the run passes
+/// <see cref="Threshold"/>. The burst effect is moved onto the mark when the star lands.
+/// </summary>
+public sealed class ComStar : Component
+{
+    /// <summary>The empty mark, shown until the filled star has settled.</summary>
+    public Image? starBg;
+
+    /// <summary>The filled star.</summary>
+    public Image? star;
+
+    /// <summary>Particles played when the star lands; optional.</summary>
+    public SceneObject? activeEffect;
+
+    /// <summary>Stretches every step of the star animation.</summary>
+    public float timeScale = 0.75f;
+
+    private Tween? mFade;
+    private Tween? mPop;
+
+    /// <summary>
+    /// The fraction of the song past which the star is earned. A mark the run gives no threshold is never
+    /// earned, so it starts beyond any progress.
+    /// </summary>
+    public float Threshold = float.MaxValue;
+
+    public bool IsActive { get; private set; }
+
+    public void ActiveStar(bool active)
+    {
+        IsActive = active;
+        if (!active)
+        {
+            StopAnimation();
+            if (star != null)
+            {
+                star.Enabled = false;
+            }
+            if (starBg != null)
+            {
+                starBg.Enabled = true;
+            }
+            return;
+        }
+        PlayStar();
+    }
+
+    protected override void Start()
+    {
+        if (activeEffect != null)
+        {
+            StartTask(PreWarm(activeEffect));
+        }
+    }
+
+    protected override void OnDestroy() => StopAnimation();
+
+    /// <summary>One frame alive lets the effect build what it needs, so the first real burst does not stall.</summary>
+    private static IEnumerator PreWarm(SceneObject effect)
+    {
+        effect.SetActive(true);
+        yield return null;
+        effect.SetActive(false);
+    }
+
+    private void PlayStar()
+    {
+        StopAnimation();
+        if (star == null)
+        {
+            return;
+        }
+        star.Enabled = true;
+        var starTransform = star.Transform;
+        starTransform.LocalScale = Vector3.Zero;
+        star.Color = star.Color.WithAlpha(0f);
+        mFade = Tweening.Alpha(star, 1f, 0.15f * timeScale);
+        mPop = new Sequence()
+            .Append(Tweening.Scale(starTransform, 1.5f, 0.15f * timeScale))
+            .AppendCallback(Burst)
+            .Append(Tweening.Scale(starTransform, 0.7f, 0.1f * timeScale))
+            .Append(Tweening.Scale(starTransform, 1f, 0.1f * timeScale))
+            .AppendCallback(HideEmptyMark)
+            .SetTarget(star);
+    }
+
+    private void Burst()
+    {
+        if (activeEffect == null || activeEffect.IsDestroyed)
+        {
+            return;
+        }
+        activeEffect.Transform.SetParent(Transform, false);
+        var width = starBg != null ? starBg.RectTransform.Size.X : 0f;
+        if (activeEffect.GetComponent<RectTransform>() is { } rect)
+        {
+            // Measured from the mark's left edge, so half the width is the mark's centre.
+            rect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            rect.AnchoredPosition = new Vector2(width * 0.5f, 0f);
+        }
+        else
+        {
+            activeEffect.Transform.LocalPosition = new Vector3(width * 0.5f, 0f, 0f);
+        }
+        activeEffect.SetActive(true);
+        foreach (var particles in activeEffect.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            particles.Play();
+        }
+        foreach (var burst in activeEffect.GetComponentsInChildren<StarBurst>(true))
+        {
+            burst.Play();
+        }
+    }
+
+    private void HideEmptyMark()
+    {
+        if (starBg != null)
+        {
+            starBg.Enabled = false;
+        }
+    }
+
+    private void StopAnimation()
+    {
+        mFade?.Kill();
+        mPop?.Kill();
+        mFade = null;
+        mPop = null;
+    }
+}

@@ -1,0 +1,459 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ringwave.Engine.Maths;
+using Ringwave.Engine.Messaging;
+using Ringwave.Engine.Pools;
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.Tasks;
+using Ringwave.Engine.Tweens;
+using Ringwave.Engine.UI;
+using Ringwave.Game.App;
+using Ringwave.Game.Audio;
+using Ringwave.Game.Gameplay;
+using Ringwave.Game.Gameplay.Rings;
+using Ringwave.Game.UI.Layout;
+using Ringwave.Game.UI.Localisation;
+
+namespace Ringwave.Game.UI.Play;
+
+/// <summary>
+/// The HUD of a run: score, health pips, the song's progress with three star marks, a pop-up for every
+/// judgement, a red flash on a miss, floating numbers when health drops, and the pause button. Everything it
+/// shows comes in as messages from the play controller and the scoring; it earns the stars itself, as the
+/// progress passes their thresholds, and tells the controller how many there are.
+/// </summary>
+[UITemplate(nameof(IngameWnd), typeof(IngameWndLayout))]
+public sealed class IngameWnd : Window<IngameWnd>, IReturnable
+{
+    public const string PauseButtonName = "pauseBtn";
+    public const string ScoreTextName = "ScoreTxt";
+    public const string EvaluateTextName = "EvaluateText";
+    public const string LeftEvaluateName = "left";
+    public const string RightEvaluateName = "right";
+    public const string EvaluateBgName = "bg";
+    public const string ContinueTextName = "continueTxt";
+    public const string HpTextName = "hpText";
+    public const string HpReduceTextName = "hpReduceTxt";
+    public const string HpListName = "hpList";
+    public const string HpTemplateName = "hpObj";
+    public const string MissScreenName = "missAllScreen";
+    public const string ProgressBarName = "progressBar";
+    public const string AddDiamondName = "addDimond";
+    public const string StarNamePrefix = "starBg";
+    public const string DiamondShowState = "show";
+    public const int StarSlots = 3;
+
+    /// <summary>How long a floating loss number takes to fade and rise, and how far it rises.</summary>
+    public const float LossTime = 0.75f;
+
+    public const float LossRise = 43f;
+
+    public const float LossScale = 1.5f;
+
+    /// <summary>Each loss number waits this long behind the ones still floating.</summary>
+    public const float LossStagger = 0.03f;
+
+    public const float DiamondInterval = 0.3f;
+
+    public static readonly Color PerfectColor = new(1f, 209f / 255f, 48f / 255f, 1f);
+    public static readonly Color NormalColor = new(0f, 192f / 255f, 1f, 1f);
+    public static readonly Color MissColor = new(1f, 0f, 0f, 1f);
+
+    public float maxSize = 1.2f;
+    public float zoomInTime = 0.2f;
+    public float zoomOutTime = 0.3f;
+    public float delayTime = 0.5f;
+    public float fadeTime = 0.5f;
+    public Color hpGray = new(1f, 1f, 1f, 0.3f);
+    public Color hpRed = new(1f, 0f, 206f / 255f, 1f);
+
+    public Button? pauseBtn;
+    public Text? scoreTxt;
+    public Text? evaluateText;
+    public SceneObject? leftEvaluateImg;
+    public SceneObject? rightEvaluateImg;
+    public Image? evaluateBg;
+    public Text? continueTxt;
+    public Text? hpTxt;
+    public SceneObject? hpReduceTxt;
+    public SceneObject? hpParent;
+    public SceneObject? hpTemplate;
+    public readonly List<Image> hpObjs = [];
+    public Image? missAllScreen;
+    public Slider? progressBar;
+    public UIAnimation? addDiamondAnimator;
+    public readonly ComStar?[] comStars = new ComStar?[StarSlots];
+    public readonly List<SceneObject> addScoreLists = [];
+    public Tween? popTweeners;
+    public Tween? missScreenTweener;
+
+    private readonly (string Name, Action<Message> Handler)[] mSubscriptions;
+    private readonly Action mPauseClick;
+    private readonly Action mPopStopped;
+    private AlphaGroup? mPopGroup;
+
+    public IngameWnd()
+    {
+        mSubscriptions =
+        [
+            (EMessageType.RefreshHP, OnRefreshHP),
+            (EMessageType.PlayerPerfect, OnPerfect),
+            (EMessageType.PlayerNormal, OnNormal),
+            (EMessageType.PlayerMiss, OnMiss),
+            (EMessageType.PlayerWrongColor, OnMiss),
+            (EMessageType.RefreshScore, OnRefreshScore),
+            (EMessageType.RefreshProgress, OnRefreshProgress),
+            (EMessageType.GameContinue, OnGameContinue),
+            (EMessageType.AddDiamondView, OnAddDiamondView),
+        ];
+        mPauseClick = OnPauseClick;
+        mPopStopped = OnPopStopped;
+    }
+
+    public override void Close()
+    {
+        Unsubscribe();
+        base.Close();
+    }
+
+    protected override bool OnOpen()
+    {
+        Subscribe();
+        FindControls();
+        PlaceStars();
+        return base.OnOpen();
+    }
+
+    /// <summary>The show report also says which play scene the run is in.</summary>
+    protected override void EventSubmit(Dictionary<string, object>? data)
+    {
+        data ??= new Dictionary<string, object>
+        {
+            ["user_new"] = DataManager.IsFirstPlayTime ? "1" : "0",
+            ["song_id"] = DataManager.PlaySong?.SongId ?? 0,
+        };
+        data["scene_id"] = DataManager.SelectedScene;
+        base.EventSubmit(data);
+    }
+
+    /// <summary>The run's controller if one is alive; never makes one.</summary>
+    private static Gamer? LiveGamer => Gamer.HasInstance ? Gamer.Instance : SceneObject.FindObjectOfType<Gamer>();
+
+    private void Subscribe()
+    {
+        foreach (var (name, handler) in mSubscriptions)
+        {
+            // A second open of the same instance must not double every handler.
+            MessageHub.RemoveListener(name, handler);
+            MessageHub.AddListener(name, handler);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        foreach (var (name, handler) in mSubscriptions)
+        {
+            MessageHub.RemoveListener(name, handler);
+        }
+    }
+
+    private void FindControls()
+    {
+        pauseBtn = Control(PauseButtonName)?.GetComponent<Button>();
+        pauseBtn?.OnClick.AddListener(mPauseClick);
+        scoreTxt = Control(ScoreTextName)?.GetComponent<Text>();
+        evaluateText = Control(EvaluateTextName)?.GetComponent<Text>();
+        leftEvaluateImg = Control(LeftEvaluateName);
+        rightEvaluateImg = Control(RightEvaluateName);
+        evaluateBg = Control(EvaluateBgName)?.GetComponent<Image>();
+        continueTxt = Control(ContinueTextName)?.GetComponent<Text>();
+        hpTxt = Control(HpTextName)?.GetComponent<Text>();
+        hpReduceTxt = Control(HpReduceTextName);
+        hpParent = Control(HpListName);
+        hpTemplate = Control(HpTemplateName);
+        missAllScreen = Control(MissScreenName)?.GetComponent<Image>();
+        progressBar = Control(ProgressBarName)?.GetComponent<Slider>();
+        addDiamondAnimator = Control(AddDiamondName)?.GetComponent<UIAnimation>();
+        for (var i = 0; i < StarSlots; i++)
+        {
+            comStars[i] = Control(StarNamePrefix + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<ComStar>();
+        }
+        mPopGroup = evaluateText?.Transform.Parent?.SceneObject.GetComponent<AlphaGroup>();
+    }
+
+    /// <summary>Each threshold's mark sits that far along the bar; marks without a threshold stay as the template has them.</summary>
+    private void PlaceStars()
+    {
+        var values = LiveGamer?.starValues;
+        if (values == null)
+        {
+            return;
+        }
+        var width = progressBar?.SceneObject.GetComponent<RectTransform>()?.Size.X ?? 0f;
+        var count = Math.Min(values.Count, StarSlots);
+        for (var i = 0; i < count; i++)
+        {
+            if (comStars[i] is not { } star)
+            {
+                continue;
+            }
+            star.Threshold = values[i];
+            if (star.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = star.Threshold * width };
+            }
+            star.ActiveStar(false);
+        }
+    }
+
+    /// <summary>The back key pauses a run that is playing, like the pause button.</summary>
+    public void OnReturnClick()
+    {
+        if (LiveGamer is { isPlaying: true } gamer)
+        {
+            gamer.GamePause();
+        }
+    }
+
+    private void OnPauseClick() => LiveGamer?.GamePause();
+
+    private void OnPerfect(Message message) => ShowEvaluate(CollisionResult.Perfect);
+
+    private void OnNormal(Message message) => ShowEvaluate(CollisionResult.Normal);
+
+    private void OnMiss(Message message)
+    {
+        ShowEvaluate(CollisionResult.Miss);
+        FlashMiss();
+    }
+
+    /// <summary>The run resumes by itself; the HUD was never hidden by the pause, so there is nothing to restore.</summary>
+    private void OnGameContinue(Message message)
+    {
+    }
+
+    private void ShowEvaluate(CollisionResult result)
+    {
+        var (color, key) = result switch
+        {
+            CollisionResult.Perfect => (PerfectColor, "perfect"),
+            CollisionResult.Normal => (NormalColor, "good"),
+            _ => (MissColor, "miss"),
+        };
+        if (evaluateBg != null)
+        {
+            evaluateBg.Color = color;
+        }
+        var perfect = result == CollisionResult.Perfect;
+        leftEvaluateImg?.SetActive(perfect);
+        rightEvaluateImg?.SetActive(perfect);
+        PlayEvaluate(LanguagesManager.Instance.Name(key));
+    }
+
+    private void PlayEvaluate(string text)
+    {
+        popTweeners?.Kill();
+        popTweeners = null;
+        if (evaluateText == null)
+        {
+            return;
+        }
+        evaluateText.Content = text;
+        // Only the family follows the language: the pop-up keeps the weight its layout gives it.
+        evaluateText.FontFamily = FontManager.GetFont(DataManager.SystemLanguage, 0).Family;
+        if (evaluateText.Transform.Parent is not { } holder)
+        {
+            return;
+        }
+        holder.LocalScale = Vector3.Zero;
+        var group = mPopGroup;
+        if (group != null)
+        {
+            group.Alpha = 1f;
+        }
+        var pop = new Sequence()
+            .Append(Tweening.Scale(holder, maxSize, zoomInTime))
+            .Append(Tweening.Scale(holder, 0.8f, zoomOutTime));
+        if (group != null)
+        {
+            pop.AppendInterval(delayTime).Append(Tweening.Fade(group, 0f, fadeTime));
+            pop.OnKill(mPopStopped);
+        }
+        popTweeners = pop.SetTarget(holder.SceneObject);
+    }
+
+    /// <summary>A pop-up cut short vanishes; one that ran its course has faded already.</summary>
+    private void OnPopStopped()
+    {
+        if (mPopGroup is { IsDestroyed: false } group)
+        {
+            group.Alpha = 0f;
+        }
+    }
+
+    private void FlashMiss()
+    {
+        missScreenTweener?.Kill();
+        missScreenTweener = null;
+        if (missAllScreen == null)
+        {
+            return;
+        }
+        missAllScreen.Color = missAllScreen.Color.WithAlpha(1f);
+        missScreenTweener = Tweening.Alpha(missAllScreen, 0f, fadeTime);
+    }
+
+    private void OnRefreshHP(Message message)
+    {
+        var payload = message.Payload as string ?? message.Payload?.ToString();
+        if (!TryParseHealth(payload, out var now, out var total))
+        {
+            GameLog.Warn("(IngameWnd) Health \"{0}\" is not current/total: ignored", payload ?? "");
+            return;
+        }
+        FillPips(total);
+        var lost = total - now;
+        for (var i = 0; i < total; i++)
+        {
+            hpObjs[i].Color = i < lost ? hpGray : hpRed;
+        }
+        if (hpTxt != null && TryParseHealth(hpTxt.Content, out var old, out _) && now != total && now - old < 0)
+        {
+            ShowLoss(now - old, total - now - 1);
+        }
+        if (hpTxt != null)
+        {
+            hpTxt.Content = payload!;
+        }
+    }
+
+    private void FillPips(int total)
+    {
+        if (hpTemplate == null || hpParent == null)
+        {
+            return;
+        }
+        while (hpObjs.Count < total)
+        {
+            var pip = ObjectPools.Take(hpTemplate, hpParent.Transform);
+            pip.SetActive(true);
+            hpObjs.Add(pip.GetOrAddComponent<Image>());
+        }
+    }
+
+    /// <summary>The loss floats up from the pip that went grey last, over the row rather than inside it.</summary>
+    private void ShowLoss(int loss, int pipIndex)
+    {
+        if (hpReduceTxt == null || pipIndex < 0 || pipIndex >= hpObjs.Count)
+        {
+            return;
+        }
+        var pip = hpObjs[pipIndex];
+        var number = ObjectPools.Take(hpReduceTxt, pip.Transform);
+        if (pip.Transform.Parent?.Parent is { } grandparent)
+        {
+            number.Transform.SetParent(grandparent, false);
+        }
+        var rect = number.GetOrAddComponent<RectTransform>();
+        PlaceOver(rect, pip.RectTransform);
+        addScoreLists.Add(number);
+        if (number.GetComponent<Text>() is { } text)
+        {
+            text.Content = loss.ToString(CultureInfo.InvariantCulture);
+            text.Color = hpRed;
+        }
+        var group = number.GetOrAddComponent<AlphaGroup>();
+        group.Alpha = 1f;
+        group.BlocksRaycasts = false;
+        number.Transform.LocalScale = new Vector3(LossScale);
+        var wait = (addScoreLists.Count - 1) * LossStagger;
+        new Sequence()
+            .AppendInterval(wait)
+            .Append(Tweening.Fade(group, 0f, LossTime))
+            .Join(Tweening.AnchorMove(rect, new Vector2(0f, LossRise), LossTime).SetRelative())
+            .AppendCallback(() =>
+            {
+                addScoreLists.Remove(number);
+                ObjectPools.Return(number);
+            })
+            .SetTarget(number);
+    }
+
+    /// <summary>Puts <paramref name="rect"/>'s pivot on the centre of <paramref name="target"/>, whatever their parents.</summary>
+    private static void PlaceOver(RectTransform rect, RectTransform target)
+    {
+        var parent = rect.ParentRect;
+        if (parent == null)
+        {
+            return;
+        }
+        var local = parent.ScreenToLocal(target.ScreenRect.Center);
+        var anchor = (rect.AnchorMin + rect.AnchorMax) * 0.5f;
+        rect.AnchoredPosition = local - (anchor - parent.Pivot) * parent.Size;
+    }
+
+    private static bool TryParseHealth(string? text, out int now, out int total)
+    {
+        now = total = 0;
+        if (text == null)
+        {
+            return false;
+        }
+        var slash = text.IndexOf('/', StringComparison.Ordinal);
+        return slash > 0
+            && int.TryParse(text.AsSpan(0, slash), NumberStyles.Integer, CultureInfo.InvariantCulture, out now)
+            && int.TryParse(text.AsSpan(slash + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out total);
+    }
+
+    private void OnRefreshScore(Message message)
+    {
+        if (scoreTxt != null)
+        {
+            scoreTxt.Content = message.PayloadAs(0).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void OnRefreshProgress(Message message)
+    {
+        var progress = message.PayloadAs(0f);
+        if (progressBar != null)
+        {
+            progressBar.Value = progress;
+        }
+        for (var i = 0; i < StarSlots; i++)
+        {
+            if (comStars[i] is { IsActive: false } star && star.Threshold < progress)
+            {
+                star.ActiveStar(true);
+                if (LiveGamer is { } gamer)
+                {
+                    gamer.starCount = i + 1;
+                }
+                break;
+            }
+        }
+    }
+
+    private void OnAddDiamondView(Message message)
+    {
+        var count = message.PayloadAs(0);
+        if (count > 0)
+        {
+            UIRoot.Instance.StartTask(AddDiamonds(count));
+        }
+    }
+
+    private IEnumerator AddDiamonds(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            SoundManager.Instance.PlaySound(ConstantData.Add_Diamond_Sound);
+            if (addDiamondAnimator is { IsDestroyed: false } animator)
+            {
+                animator.Play(DiamondShowState);
+            }
+            yield return new WaitForSeconds(DiamondInterval);
+        }
+    }
+}

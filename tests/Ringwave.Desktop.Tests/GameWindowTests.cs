@@ -62,11 +62,11 @@ public class GameWindowTests : IDisposable
             Thread.Sleep(1500);
             // The window drops the first press it gets under Xvfb; a second one lands on the pause window's dimmed
             // background, which takes it and does nothing.
-            Press(window, Width * 9 / 100, Height * 55 / 1000);
-            Press(window, Width * 9 / 100, Height * 55 / 1000);
+            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
+            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
             WaitFor(() => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)));
             Thread.Sleep(2000);
-            Press(window, ContinueX, ContinueY);
+            Xdotool.Press(window, ContinueX, ContinueY);
         });
         // Were the run not to go on, the screenshot would never come and the game process would time out.
         using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "6"]);
@@ -127,16 +127,6 @@ public class GameWindowTests : IDisposable
         }
     }
 
-    private static void Press(string window, int x, int y)
-    {
-        var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Xdotool.Run("mousemove", "--window", window, sx, sy);
-        Thread.Sleep(200);
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(200);
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(200);
-    }
 
     private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
 

@@ -30,13 +30,13 @@ public class UiDemoWindowTests : IDisposable
             // The panel is built after the window shows; a loaded machine needs a while for the first frames.
             Thread.Sleep(4000);
             // The window drops the first press it gets under Xvfb, so the button is pressed twice.
-            Press(window, 180, 120);
-            Press(window, 180, 120);
+            Xdotool.Press(window, 180, 120);
+            Xdotool.Press(window, 180, 120);
             // A loaded machine may draw only a few frames a second: each drag step is held long enough for a
             // frame to see it, and the drag is made twice, like the press.
             Drag(window);
             Drag(window);
-            Press(window, 180, 520);
+            Xdotool.Press(window, 180, 520);
             Thread.Sleep(200);
             Xdotool.Run("type", "--delay", "80", "ok7");
         });
@@ -71,13 +71,4 @@ public class UiDemoWindowTests : IDisposable
         Thread.Sleep(300);
     }
 
-    private static void Press(string window, int x, int y)
-    {
-        var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Xdotool.Run("mousemove", "--window", window, sx, sy);
-        Thread.Sleep(200);
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(200);
-        Xdotool.Run("mouseup", "1");
-    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Ringwave.Desktop.Tests;
 
@@ -8,6 +9,17 @@ internal static class Xdotool
     public static bool Missing { get; } = !(Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    /// <summary>Moves to a point of the window and holds the left button long enough for a frame to see it.</summary>
+    public static void Press(string window, int x, int y)
+    {
+        var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Run("mousemove", "--window", window, sx, sy);
+        Thread.Sleep(200);
+        Run("mousedown", "1");
+        Thread.Sleep(200);
+        Run("mouseup", "1");
+    }
 
     public static string Run(params string[] args)
     {

@@ -51,6 +51,36 @@ public class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_ring_left_untouched_is_a_miss_the_screen_flashes_red_and_a_pip_greys()
+    {
+        // Nobody steers: song 1005's third ring, at 11.3 s, lies clear of the avatar at the bottom of the tunnel.
+        using var image = Run(["--play", "1005", "--screenshot-at-song", "11.5"]);
+
+        AssertHud(image, 1);
+        var plate = Box(Width * 30 / 100, Width * 70 / 100, Height * 25 / 100, Height * 30 / 100);
+        var redPlate = Count(image, plate, p => p.R > 200 && p.G < 80 && p.B < 80);
+        Assert.True(redPlate > plate.Area / 3, $"only {redPlate} of {plate.Area} pixels of the red miss plate");
+        var corner = Box(0, Width * 6 / 100, Height * 12 / 100, Height * 22 / 100);
+        var flash = Count(image, corner, p => p.R > p.B + 30 && p.R > p.G + 60);
+        Assert.True(flash > corner.Area / 2, $"only {flash} of {corner.Area} reddened pixels at the screen's edge");
+    }
+
+    [SkippableFact]
+    public void Past_the_first_star_ring_of_the_tutorial_the_first_star_mark_is_lit_and_the_second_not()
+    {
+        // The first star sits at 52.2 s of the tutorial's 99.1 s, just past the middle of the progress bar.
+        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "54"]);
+
+        var first = Box(Width * 49 / 100, Width * 55 / 100, Height * 15 / 100, Height * 18 / 100);
+        var second = Box(Width * 57 / 100, Width * 63 / 100, Height * 15 / 100, Height * 18 / 100);
+        static bool Gold(RlColor p) => p.R > 200 && p.G > 150 && p.B < 120;
+        var lit = Count(image, first, Gold);
+        var unlit = Count(image, second, Gold);
+        Assert.True(lit > first.Area / 5, $"only {lit} of {first.Area} gold pixels at the first star");
+        Assert.True(unlit < second.Area / 20, $"{unlit} gold pixels at the second star, which is not earned yet");
+    }
+
+    [SkippableFact]
     public void The_pause_button_stops_the_run_and_continue_goes_on_with_it()
     {
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");

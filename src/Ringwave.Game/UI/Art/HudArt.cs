@@ -26,7 +26,7 @@ internal static class HudArt
         entries.Add(ArtEntry.Plain("img_judge_wing_left", 128, 96, c => Wing(c, mirror: false)));
         entries.Add(ArtEntry.Plain("img_judge_wing_right", 128, 96, c => Wing(c, mirror: true)));
         entries.Add(ArtEntry.Scaled("img_miss_flash", 128, 128, 256f, c => c.Fill(Shapes.RoundRect(0f, 0f, 256f, 256f, 0f),
-            new RadialPaint(128f, 128f, 181f, new GradientStops((0f, Red with { A = 0f }), (0.5f, Red with { A = 0f }), (0.8f, Red with { A = 0.35f }), (1f, Red with { A = 0.8f }))))));
+            new RadialPaint(128f, 128f, 181f, new GradientStops((0f, Red with { A = 0.2f }), (0.45f, Red with { A = 0.3f }), (0.7f, Red with { A = 0.65f }), (1f, Red with { A = 0.9f }))))));
         entries.Add(ArtEntry.Scaled("img_countdown_ring", 192, 192, 256f, c =>
         {
             var ring = Shapes.Ring(128f, 128f, 104f, 16f);

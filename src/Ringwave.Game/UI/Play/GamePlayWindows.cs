@@ -1,4 +1,5 @@
 using System.Collections;
+using Ringwave.Engine.Tasks;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
 
@@ -7,10 +8,17 @@ namespace Ringwave.Game.UI.Play;
 /// <summary>
 /// The play controller's windows as far as they exist: the HUD and the pause window. Until the prepare window
 /// exists the run starts by itself one frame after it is set up, once the loading screen is gone, as if its
-/// start button had been pressed; the other screens are skipped as the absent windows skip them.
+/// start button had been pressed. Until the revive and settlement windows exist, a lost run declines the
+/// revival and an ended run goes back home after a moment, so a run never leaves the player stuck; the other
+/// screens are skipped as the absent windows skip them.
 /// </summary>
 public sealed class GamePlayWindows : IPlayWindows
 {
+    public const string HomeScene = "Home";
+
+    /// <summary>How long the ended run stays on screen before home comes back.</summary>
+    public const float SettlementStandInSeconds = 1.5f;
+
     private static readonly object StartPayload = 0;
 
     private readonly AbsentPlayWindows mAbsent = new();
@@ -41,13 +49,37 @@ public sealed class GamePlayWindows : IPlayWindows
 
     public void OpenPause() => GlobalFunc.OpenWnd<PauseWnd>();
 
-    public void OpenRevive() => mAbsent.OpenRevive();
+    public void OpenRevive()
+    {
+        GameLog.Info("(Gamer) No window ReviveWnd yet: the revival is declined");
+        UIRoot.Instance.StartTask(DeclineRevival());
+    }
 
-    public void OpenSettlement() => mAbsent.OpenSettlement();
+    public void OpenSettlement()
+    {
+        GameLog.Info("(Gamer) No window SettlementWnd yet: back home");
+        UIRoot.Instance.StartTask(BackHome());
+    }
 
     public void OpenSensitivity() => mAbsent.OpenSensitivity();
 
     public void ShowInterstitial(string position) => mAbsent.ShowInterstitial(position);
+
+    /// <summary>As the revive window's give-up button does, a frame later so the game over has finished first.</summary>
+    private static IEnumerator DeclineRevival()
+    {
+        yield return null;
+        if (Gamer.HasInstance)
+        {
+            Gamer.Instance.ShowGameOver();
+        }
+    }
+
+    private static IEnumerator BackHome()
+    {
+        yield return new WaitForSecondsRealtime(SettlementStandInSeconds);
+        GlobalFunc.LoadScene(HomeScene);
+    }
 
     /// <summary>
     /// A frame later, so the set-up that asked for the prepare window has finished first, and not while the

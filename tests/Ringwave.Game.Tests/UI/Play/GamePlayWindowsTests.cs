@@ -1,4 +1,5 @@
 using Ringwave.Engine.Messaging;
+using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
@@ -70,15 +71,35 @@ public class GamePlayWindowsTests : HudTestBase
     }
 
     [Fact]
-    public void The_later_screens_are_skipped_with_a_log_line()
+    public void Until_the_revive_and_settlement_windows_exist_a_lost_run_ends_and_home_comes_back()
     {
-        Windows.OpenRevive();
-        Windows.OpenSettlement();
-        Windows.OpenSensitivity();
+        var homeLoads = 0;
+        SceneManager.Register(GamePlayWindows.HomeScene, _ => homeLoads++);
+        OpenHud();
 
-        Assert.True(Log.Contains("(Gamer) No window ReviveWnd yet: skipped"));
-        Assert.True(Log.Contains("(Gamer) No window SettlementWnd yet: skipped"));
+        Windows.OpenRevive();
+        Host.Step();
+        Host.Step();
+
+        Assert.True(Log.Contains("(Gamer) No window ReviveWnd yet: the revival is declined"));
+        Assert.True(Log.Contains("(Gamer) No window SettlementWnd yet: back home"));
+        Assert.False(IngameWnd.Exist);
+        Assert.Equal(0, homeLoads);
+        for (var t = 0f; t < GamePlayWindows.SettlementStandInSeconds + 0.1f; t += Frame)
+        {
+            Host.Step();
+        }
+        Assert.Equal(1, homeLoads);
+    }
+
+    [Fact]
+    public void The_sensitivity_window_and_interstitials_are_skipped_with_a_log_line()
+    {
+        Windows.OpenSensitivity();
+        Windows.ShowInterstitial("SettlementWnd");
+
         Assert.True(Log.Contains("(Gamer) No window SensitivityWnd yet: skipped"));
+        Assert.True(Log.Contains("interstitial at SettlementWnd skipped"));
         Assert.Empty(WindowManager.AllWindows);
     }
 }

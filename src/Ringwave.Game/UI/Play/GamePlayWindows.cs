@@ -23,9 +23,15 @@ public sealed class GamePlayWindows : IPlayWindows
 
     private readonly AbsentPlayWindows mAbsent = new();
 
+    /// <summary>As the prepare window does, the first run is the tutorial run and the tutorial is no longer needed after it.</summary>
     public void OpenPrepare()
     {
         GameLog.Info("(Gamer) No window PrepareWnd yet: the run starts by itself");
+        DataManager.IsTutorialGame = DataManager.IsNeedTutorial();
+        if (DataManager.IsTutorialGame)
+        {
+            DataManager.NeedTutorial = 0;
+        }
         UIRoot.Instance.StartTask(StartNextFrame());
     }
 

@@ -59,6 +59,25 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
+    public void Once_the_tutorial_song_has_ended_the_player_is_home_with_the_song_list_and_no_tutorial_left()
+    {
+        GameBoot.Register();
+        GoldFingerManager.Instance.isCheatInGame = true;
+        SceneManager.LoadScene(StartScene.SceneFile);
+        StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
+
+        for (var i = 0; i < 60 * 130 && !(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible); i++)
+        {
+            Host.Step();
+        }
+
+        Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible, "not home after the song");
+        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel", "Home"], mLoadedScenes);
+        Assert.False(DataManager.IsNeedTutorial());
+        Assert.True(Log.Contains("(Gamer) No window SettlementWnd yet: back home"));
+    }
+
+    [Fact]
     public void With_the_tutorial_done_home_shows_the_song_list_once_the_loading_screen_is_gone()
     {
         DataManager.NeedTutorial = 0;

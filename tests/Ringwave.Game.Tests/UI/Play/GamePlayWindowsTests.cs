@@ -55,6 +55,17 @@ public class GamePlayWindowsTests : HudTestBase
     }
 
     [Fact]
+    public void The_first_run_is_the_tutorial_run_and_the_next_is_not()
+    {
+        Windows.OpenPrepare();
+        Assert.True(DataManager.IsTutorialGame);
+        Assert.False(DataManager.IsNeedTutorial());
+
+        Windows.OpenPrepare();
+        Assert.False(DataManager.IsTutorialGame);
+    }
+
+    [Fact]
     public void The_stand_in_start_waits_for_the_loading_screen_to_go()
     {
         var starts = new List<Message>();

@@ -63,6 +63,9 @@ public abstract class UITestBase : GameTestBase
     /// <summary>The parameters of the last event of that name.</summary>
     protected static JsonElement LastEventParams(string name) => Events().Last(e => e.GetProperty("event").GetString() == name).GetProperty("params");
 
+    /// <summary>The screen point at the centre of a UI object.</summary>
+    protected static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect.Center;
+
     /// <summary>Screen point of a reference position measured from the screen centre.</summary>
     protected static Vector2 At(float x, float y) => new(540f + x, 960f + y);
 

@@ -160,6 +160,11 @@ public class StartupTests : UITestBase
         Assert.False(Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible);
         Assert.True(Log.Contains("Start-up stopped: SceneData, row 3"));
         Assert.DoesNotContain("Home", mLoadedScenes);
+
+        var quits = 0;
+        UIRoot.OnQuit = () => quits++;
+        Click(CentreOf(StartupErrorWnd.Instance.Control(StartupErrorWnd.QuitName)!));
+        Assert.Equal(1, quits);
     }
 
     [Theory]

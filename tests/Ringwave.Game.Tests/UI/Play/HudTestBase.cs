@@ -37,6 +37,4 @@ public abstract class HudTestBase : UITestBase
     protected static void Post(string name, object? payload = null) => MessageHub.Post(null, name, payload);
 
     protected static SceneObject Control(IngameWnd hud, string name) => hud.Control(name) ?? throw new InvalidOperationException("No control " + name);
-
-    protected static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect.Center;
 }

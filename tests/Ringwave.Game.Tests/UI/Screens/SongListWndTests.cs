@@ -191,8 +191,6 @@ public sealed class SongListWndTests : UITestBase
         Assert.Equal(FontManager.GetFont(SystemLanguage.Thai, 1).Family, RowOf(1004).songNameTxt!.FontFamily);
     }
 
-    private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect.Center;
-
     private static T Control<T>(string name) where T : class => Window.Control(name)!.GetComponent<T>()!;
 
     private static List<SongRow> AllRows() => [.. Window.List!.Content!.Transform.Children.Select(c => c.SceneObject.GetComponent<SongRow>()).OfType<SongRow>()];

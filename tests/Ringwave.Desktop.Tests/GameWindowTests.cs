@@ -54,12 +54,13 @@ public class GameWindowTests : IDisposable
     public void A_ring_left_untouched_is_a_miss_the_screen_flashes_red_and_a_pip_greys()
     {
         // Nobody steers: song 1005's third ring, at 11.3 s, lies clear of the avatar at the bottom of the tunnel.
-        using var image = Run(["--play", "1005", "--screenshot-at-song", "11.5"]);
+        using var image = Run(["--play", "1005", "--screenshot-at-song", "11.4"]);
 
         AssertHud(image, 1);
-        var plate = Box(Width * 30 / 100, Width * 70 / 100, Height * 25 / 100, Height * 30 / 100);
+        // The middle of the plate, which it covers early in its growth; the dark word takes part of it.
+        var plate = Box(Width * 42 / 100, Width * 58 / 100, Height * 265 / 1000, Height * 29 / 100);
         var redPlate = Count(image, plate, p => p.R > 200 && p.G < 80 && p.B < 80);
-        Assert.True(redPlate > plate.Area / 3, $"only {redPlate} of {plate.Area} pixels of the red miss plate");
+        Assert.True(redPlate > plate.Area * 2 / 5, $"only {redPlate} of {plate.Area} pixels of the red miss plate");
         var corner = Box(0, Width * 6 / 100, Height * 12 / 100, Height * 22 / 100);
         var flash = Count(image, corner, p => p.R > p.B + 30 && p.R > p.G + 60);
         Assert.True(flash > corner.Area / 2, $"only {flash} of {corner.Area} reddened pixels at the screen's edge");

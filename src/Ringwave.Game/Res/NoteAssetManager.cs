@@ -22,32 +22,8 @@ public class NoteAssetManager : Singleton<NoteAssetManager>, IAssetManager<strin
     public void Preload(IReadOnlyList<string?> names, Action<int> onLoad) => Preload(names, onLoad, null);
 
     /// <summary>Calls <paramref name="onLoad"/> once per name with its index, or with -1 when the chart is found nowhere.</summary>
-    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad, Action<float>? onProgress)
-    {
-        for (var index = 0; index < names.Count; index++)
-        {
-            var name = names[index];
-            if (string.IsNullOrEmpty(name))
-            {
-                onLoad(index);
-                continue;
-            }
-            var (key, kitPath) = Locate(name);
-            if (mLoadedAssets.ContainsKey(key))
-            {
-                onLoad(index);
-                continue;
-            }
-            var text = BuiltinResources.LoadText(BuiltinFolder + key[..^Extension.Length]);
-            if (text != null)
-            {
-                mLoadedAssets[key] = text;
-                onLoad(index);
-                continue;
-            }
-            PreloadFromKit(kitPath, key, index, onLoad, onProgress);
-        }
-    }
+    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad, Action<float>? onProgress) =>
+        PreloadWalk.Run(names, onLoad, Locate, KeptOrBuiltin, (kitPath, key, index) => PreloadFromKit(kitPath, key, index, onLoad, onProgress));
 
     /// <summary>The chart text stored by a preload, or null with a warning.</summary>
     public string? Load(string name)
@@ -84,6 +60,20 @@ public class NoteAssetManager : Singleton<NoteAssetManager>, IAssetManager<strin
         {
             Preload([path], static _ => { });
         }
+    }
+
+    private bool KeptOrBuiltin(string key)
+    {
+        if (mLoadedAssets.ContainsKey(key))
+        {
+            return true;
+        }
+        var text = BuiltinResources.LoadText(BuiltinFolder + key[..^Extension.Length]);
+        if (text != null)
+        {
+            mLoadedAssets[key] = text;
+        }
+        return text != null;
     }
 
     private void PreloadFromKit(string kitPath, string key, int index, Action<int> onLoad, Action<float>? onProgress) =>

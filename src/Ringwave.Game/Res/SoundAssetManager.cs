@@ -30,32 +30,8 @@ public class SoundAssetManager : Singleton<SoundAssetManager>
     public void Preload(IReadOnlyList<string?> names, Action<int> onLoad) => Preload(names, onLoad, null);
 
     /// <summary>Calls <paramref name="onLoad"/> once per name with its index, or with -1 when no package holds it.</summary>
-    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad, Action<float>? onProgress)
-    {
-        for (var index = 0; index < names.Count; index++)
-        {
-            var name = names[index];
-            if (string.IsNullOrEmpty(name))
-            {
-                onLoad(index);
-                continue;
-            }
-            var (key, kitPath) = Locate(name);
-            if (mLoadedUnitAssets.Contains(key) || (mLoadedClips.TryGetValue(key, out var kept) && kept != null))
-            {
-                onLoad(index);
-                continue;
-            }
-            var builtin = LoadBuiltin(key, PreloadFolders);
-            if (builtin != null)
-            {
-                mLoadedClips[key] = builtin;
-                onLoad(index);
-                continue;
-            }
-            PreloadFromKit(kitPath, key, index, onLoad, onProgress);
-        }
-    }
+    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad, Action<float>? onProgress) =>
+        PreloadWalk.Run(names, onLoad, Locate, KeptOrBuiltin, (kitPath, key, index) => PreloadFromKit(kitPath, key, index, onLoad, onProgress));
 
     /// <summary>
     /// The clip of a name: kept (also a remembered miss), else built in ("Sounds/SoundFX/", "Sounds/Songs/",
@@ -136,6 +112,20 @@ public class SoundAssetManager : Singleton<SoundAssetManager>
             }
         }
         return null;
+    }
+
+    private bool KeptOrBuiltin(string key)
+    {
+        if (mLoadedUnitAssets.Contains(key) || (mLoadedClips.TryGetValue(key, out var kept) && kept != null))
+        {
+            return true;
+        }
+        var builtin = LoadBuiltin(key, PreloadFolders);
+        if (builtin != null)
+        {
+            mLoadedClips[key] = builtin;
+        }
+        return builtin != null;
     }
 
     private void PreloadFromKit(string kitPath, string key, int index, Action<int> onLoad, Action<float>? onProgress)

@@ -24,25 +24,9 @@ public class TextAssetManager : Singleton<TextAssetManager>, IAssetManager<strin
     public string BasePath() => BuiltinFolder;
 
     /// <summary>Calls <paramref name="onLoad"/> once per name with its index, or with -1 when the table is found nowhere.</summary>
-    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad)
-    {
-        for (var index = 0; index < names.Count; index++)
-        {
-            var name = names[index];
-            if (string.IsNullOrEmpty(name))
-            {
-                onLoad(index);
-                continue;
-            }
-            var (key, kitPath) = Locate(name);
-            if (mLoadedAssets.ContainsKey(key) || LoadBuiltin(key) != null)
-            {
-                onLoad(index);
-                continue;
-            }
-            PreloadFromKit(kitPath, key, index, onLoad);
-        }
-    }
+    public void Preload(IReadOnlyList<string?> names, Action<int> onLoad) =>
+        PreloadWalk.Run(names, onLoad, Locate, key => mLoadedAssets.ContainsKey(key) || LoadBuiltin(key) != null,
+            (kitPath, key, index) => PreloadFromKit(kitPath, key, index, onLoad));
 
     /// <summary>The table text: kept, else built in, else null with a warning.</summary>
     public string? Load(string name)

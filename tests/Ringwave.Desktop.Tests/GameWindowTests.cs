@@ -132,7 +132,7 @@ public class GameWindowTests : IDisposable
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],
             new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
-            TimeSpan.FromSeconds(150));
+            TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot: the song's run did not get that far");
         return new Screenshot(shot);

@@ -35,6 +35,9 @@ public sealed class LoadingWnd : Window<LoadingWnd>
 
     public override ECanvasLayer CanvasLayer => ECanvasLayer.Guide;
 
+    /// <summary>Whether the loading screen is up, without making one.</summary>
+    public static bool IsShown => Exist && Instance.Visible;
+
     public override void Show()
     {
         var firstStart = UIRoot.Instance.isFirstLoading || DataManager.IsNeedTutorial();

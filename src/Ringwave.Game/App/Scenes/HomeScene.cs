@@ -59,7 +59,7 @@ public sealed class HomeScene : BaseScene
         }
         GlobalFunc.OpenWnd<SongListWnd>(window => window.FadeShow());
         UIRoot.Instance.MainMenu?.Show();
-        while (Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible)
+        while (LoadingWnd.IsShown)
         {
             yield return null;
         }

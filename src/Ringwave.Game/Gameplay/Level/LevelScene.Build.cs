@@ -44,8 +44,6 @@ public sealed partial class LevelScene
 
     public bool WaitingForAudio => mWaitingAudio;
 
-    private static bool LoadingShown => Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible;
-
     /// <summary>
     /// The stepwise build: the played song and scene, the skin check, the download queue cleared, the chart and
     /// the audio loaded (at most <see cref="LoadLimitSeconds"/>), then the visual scene, the hand-over record, the
@@ -198,7 +196,7 @@ public sealed partial class LevelScene
     private IEnumerator OfferReturn()
     {
         yield return new WaitForSeconds(ReturnButtonSeconds);
-        if (LoadingShown)
+        if (LoadingWnd.IsShown)
         {
             LoadingWnd.Instance.ShowReturn(true);
         }
@@ -214,7 +212,7 @@ public sealed partial class LevelScene
 
     private static void SetProgress(int percent)
     {
-        if (LoadingShown)
+        if (LoadingWnd.IsShown)
         {
             LoadingWnd.Instance.UpdateProgress(percent);
         }

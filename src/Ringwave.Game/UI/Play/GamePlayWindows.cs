@@ -94,7 +94,7 @@ public sealed class GamePlayWindows : IPlayWindows
     private static IEnumerator StartNextFrame()
     {
         yield return null;
-        while (Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible)
+        while (LoadingWnd.IsShown)
         {
             yield return null;
         }

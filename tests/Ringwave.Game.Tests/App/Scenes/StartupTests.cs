@@ -157,7 +157,7 @@ public class StartupTests : UITestBase
         Assert.Equal(("SceneData", 3, 4, "soon"), (failure.Source, failure.Row, failure.Column, failure.Text));
         Assert.Contains("SceneData, row 3, column 4: \"soon\"", StartupErrorWnd.Instance.DetailText);
         Assert.True(StartupErrorWnd.Instance.Visible);
-        Assert.False(Window<LoadingWnd>.Exist && LoadingWnd.Instance.Visible);
+        Assert.False(LoadingWnd.IsShown);
         Assert.True(Log.Contains("Start-up stopped: SceneData, row 3"));
         Assert.DoesNotContain("Home", mLoadedScenes);
 

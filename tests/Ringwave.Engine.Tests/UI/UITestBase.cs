@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringwave.Engine.Devices;
+using Ringwave.Engine.Hosting;
 using Ringwave.Engine.Input;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
@@ -57,46 +58,15 @@ public abstract class UITestBase : EngineTestBase
     /// <summary>Screen point of a reference position measured from the canvas centre.</summary>
     protected static Vector2 At(float x, float y) => new(540f + x, 960f + y);
 
-    protected void Press(Vector2 at)
-    {
-        InputSystem.Simulate.PointerPosition = at;
-        InputSystem.Simulate.PointerHeld = true;
-        Host.Step();
-    }
+    protected void Press(Vector2 at) => Host.Press(at);
 
-    protected void MoveTo(Vector2 at, int frames = 1)
-    {
-        var from = InputSystem.Simulate.PointerPosition;
-        for (var i = 1; i <= frames; i++)
-        {
-            InputSystem.Simulate.PointerPosition = Vector2.Lerp(from, at, i / (float)frames);
-            Host.Step();
-        }
-    }
+    protected void MoveTo(Vector2 at, int frames = 1) => Host.MoveTo(at, frames);
 
-    protected void Release()
-    {
-        InputSystem.Simulate.PointerHeld = false;
-        Host.Step();
-    }
+    protected void Release() => Host.Release();
 
-    protected void Click(Vector2 at)
-    {
-        Press(at);
-        Release();
-    }
+    protected void Click(Vector2 at) => Host.Click(at);
 
-    protected void PressKey(Key key)
-    {
-        InputSystem.Simulate.SetKey(key, true);
-        Host.Step();
-        InputSystem.Simulate.SetKey(key, false);
-        Host.Step();
-    }
+    protected void PressKey(Key key) => Host.PressKey(key);
 
-    protected void Type(string text)
-    {
-        InputSystem.Simulate.TypedText = text;
-        Host.Step();
-    }
+    protected void Type(string text) => Host.Type(text);
 }

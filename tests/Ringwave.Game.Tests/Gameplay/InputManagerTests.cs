@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringwave.Engine.Devices;
+using Ringwave.Engine.Hosting;
 using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Game.App;
@@ -103,12 +104,7 @@ public class InputManagerTests : PlayTestBase
     }
 
     /// <summary>One frame with the pointer held at <paramref name="x"/>.</summary>
-    private void Press(float x)
-    {
-        InputSystem.Simulate.PointerHeld = true;
-        InputSystem.Simulate.PointerPosition = new Vector2(x, 500f);
-        Run.Host.Step();
-    }
+    private void Press(float x) => Run.Host.Press(new Vector2(x, 500f));
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }

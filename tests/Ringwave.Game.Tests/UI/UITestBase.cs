@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
+using Ringwave.Engine.Hosting;
 using Ringwave.Engine.Input;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Resources;
@@ -69,49 +70,17 @@ public abstract class UITestBase : GameTestBase
     /// <summary>Screen point of a reference position measured from the screen centre.</summary>
     protected static Vector2 At(float x, float y) => new(540f + x, 960f + y);
 
-    protected void Press(Vector2 at)
-    {
-        InputSystem.Simulate.PointerPosition = at;
-        InputSystem.Simulate.PointerHeld = true;
-        Host.Step();
-    }
+    protected void Press(Vector2 at) => Host.Press(at);
 
-    protected void MoveTo(Vector2 at, int frames = 1)
-    {
-        var from = InputSystem.Simulate.PointerPosition;
-        for (var i = 1; i <= frames; i++)
-        {
-            InputSystem.Simulate.PointerPosition = Vector2.Lerp(from, at, i / (float)frames);
-            Host.Step();
-        }
-    }
+    protected void MoveTo(Vector2 at, int frames = 1) => Host.MoveTo(at, frames);
 
-    protected void Release()
-    {
-        InputSystem.Simulate.PointerHeld = false;
-        Host.Step();
-    }
+    protected void Release() => Host.Release();
 
-    protected void Click(Vector2 at)
-    {
-        Press(at);
-        Release();
-    }
+    protected void Click(Vector2 at) => Host.Click(at);
 
-    protected void Drag(Vector2 from, Vector2 to, int frames = 8)
-    {
-        Press(from);
-        MoveTo(to, frames);
-        Release();
-    }
+    protected void Drag(Vector2 from, Vector2 to, int frames = 8) => Host.Drag(from, to, frames);
 
-    protected void PressKey(Key key)
-    {
-        InputSystem.Simulate.SetKey(key, true);
-        Host.Step();
-        InputSystem.Simulate.SetKey(key, false);
-        Host.Step();
-    }
+    protected void PressKey(Key key) => Host.PressKey(key);
 
     /// <summary>The graphic the pointer would hit at a screen point.</summary>
     protected static SceneObject? HitAt(Vector2 point) => UISystem.Raycast(point)?.SceneObject;

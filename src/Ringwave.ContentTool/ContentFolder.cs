@@ -1,3 +1,5 @@
+using Spectre.Console;
+
 namespace Ringwave.ContentTool;
 
 /// <summary>Finds the content folder: the one that holds "builtin/".</summary>
@@ -27,5 +29,17 @@ public static class ContentFolder
             }
         }
         return Directory.Exists(Path.Combine(AppContext.BaseDirectory, BuiltinFolder)) ? AppContext.BaseDirectory : null;
+    }
+
+    /// <summary>The content folder as <see cref="Find"/> finds it, if it holds "builtin/"; else null, said in red.</summary>
+    public static string? FindWithBuiltin(string? given)
+    {
+        var content = Find(given);
+        if (content == null || !Directory.Exists(Path.Combine(content, BuiltinFolder)))
+        {
+            AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
+            return null;
+        }
+        return content;
     }
 }

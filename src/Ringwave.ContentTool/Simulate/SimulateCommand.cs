@@ -21,43 +21,24 @@ public sealed class SimulateCommand : Command<SimulateSettings>
 
     public override int Execute(CommandContext context, SimulateSettings settings, CancellationToken cancellationToken)
     {
-        var content = ContentFolder.Find(settings.Content);
-        if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
+        var content = ContentFolder.FindWithBuiltin(settings.Content);
+        if (content == null)
         {
-            AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
             return 2;
         }
-        var data = Directory.CreateTempSubdirectory("ringwave-simulate-").FullName;
-        var log = new MemoryLogSink();
-        var console = (Console.Out, Console.Error);
+        using var game = new QuietGame(content, settings.Seed, "ringwave-simulate-");
         try
         {
-            AppPaths.ContentRoot = content;
-            AppPaths.SetDataPath(data);
-            RandomSource.Seed(settings.Seed);
-            GameLog.DebugLevel = EDebugLevel.Warn;
-            PlatformLog.AddSink(log);
-            // The game's own lines go to the log kept here, not between the results.
-            Console.SetOut(TextWriter.Null);
-            Console.SetError(TextWriter.Null);
-            return Run(settings, log);
+            return Run(settings, game);
         }
         catch (ArgumentException e)
         {
-            Console.SetOut(console.Out);
-            Console.SetError(console.Error);
+            game.Speak();
             AnsiConsole.MarkupLine("[red]" + Markup.Escape(e.Message) + "[/]");
             return 2;
         }
-        finally
-        {
-            Console.SetOut(console.Out);
-            Console.SetError(console.Error);
-            StaticRegistry.ResetAll();
-            TryDelete(data);
-        }
 
-        int Run(SimulateSettings s, MemoryLogSink lines)
+        static int Run(SimulateSettings s, QuietGame game)
         {
             var frame = 1f / s.Fps;
             var run = AutoPlayRun.Prepare(s.SongId, autoPlay: true, frame);
@@ -85,8 +66,7 @@ public sealed class SimulateCommand : Command<SimulateSettings>
                 }
                 simulated = (run.Host.FramesRun - framesBefore) * (double)frame;
             }
-            Console.SetOut(console.Out);
-            Console.SetError(console.Error);
+            game.Speak();
 
             var speed = simulated / Math.Max(best.TotalSeconds, 1e-9);
             AnsiConsole.MarkupLine($"Song {run.Song.SongId} [bold]{Markup.Escape(run.Song.Name)}[/], chart {Markup.Escape(run.Song.Note)}, {run.Gamer.ringDatas.Count} ring groups");
@@ -101,7 +81,7 @@ public sealed class SimulateCommand : Command<SimulateSettings>
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Speed: {speed:0}× real time ({simulated:0.0} s of play in {best.TotalMilliseconds:0} ms at {s.Fps} frames per second, the fastest of {Passes} passes)"));
-            foreach (var (severity, line) in lines.Lines)
+            foreach (var (severity, line) in game.Log.Lines)
             {
                 if (severity == LogSeverity.Error)
                 {
@@ -118,18 +98,4 @@ public sealed class SimulateCommand : Command<SimulateSettings>
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

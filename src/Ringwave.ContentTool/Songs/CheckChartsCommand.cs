@@ -24,10 +24,9 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
 
     public override int Execute(CommandContext context, CheckChartsSettings settings, CancellationToken cancellationToken)
     {
-        var content = ContentFolder.Find(settings.Content);
-        if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
+        var content = ContentFolder.FindWithBuiltin(settings.Content);
+        if (content == null)
         {
-            AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
             return 2;
         }
         var layout = new ContentLayout(content);
@@ -35,15 +34,12 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
         var table = new Table().Border(TableBorder.Rounded)
             .AddColumns("Song", "Chart", "Groups", "Closest ms", "Reach", "Perfect", "Normal", "Miss", "Wrong", "Result");
         var failures = new List<(int Song, string Problem)>();
-        var console = (Console.Out, Console.Error);
         try
         {
             var songs = PlayableCopy(layout, root);
             foreach (var song in songs.Where(s => settings.Songs.Length == 0 || settings.Songs.Contains(s.SongId)))
             {
                 var (check, run, problems) = CheckSong(song, root, settings.Seed);
-                Console.SetOut(console.Out);
-                Console.SetError(console.Error);
                 failures.AddRange(problems.Select(p => (song.SongId, p)));
                 var counts = run?.Counts;
                 table.AddRow(
@@ -56,10 +52,8 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
         }
         finally
         {
-            Console.SetOut(console.Out);
-            Console.SetError(console.Error);
             StaticRegistry.ResetAll();
-            TryDelete(root);
+            QuietGame.Delete(root);
         }
 
         AnsiConsole.Write(table);
@@ -95,17 +89,7 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
     private static (ChartCheck? Check, AutoPlayRun? Run, List<string> Problems) CheckSong(SongData song, string root, int seed)
     {
         var problems = new List<string>();
-        var data = Directory.CreateTempSubdirectory("ringwave-check-data-").FullName;
-        StaticRegistry.ResetAll();
-        AppPaths.ContentRoot = root;
-        AppPaths.SetDataPath(data);
-        RandomSource.Seed(seed);
-        GameLog.DebugLevel = EDebugLevel.Warn;
-        var log = new MemoryLogSink();
-        PlatformLog.AddSink(log);
-        // The game's own lines go to the log kept here, not between the results.
-        Console.SetOut(TextWriter.Null);
-        Console.SetError(TextWriter.Null);
+        using var game = new QuietGame(root, seed, "ringwave-check-data-");
         ChartCheck? check = null;
         AutoPlayRun? run = null;
         try
@@ -141,15 +125,11 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
             {
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"the auto-play missed {run.Counts.Miss} and hit {run.Counts.WrongColor} wrong colour(s)"));
             }
-            problems.AddRange(log.Lines.Where(l => l.Severity == LogSeverity.Error).Select(l => "logged: " + l.Line));
+            problems.AddRange(game.Log.Lines.Where(l => l.Severity == LogSeverity.Error).Select(l => "logged: " + l.Line));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             problems.Add(e.Message);
-        }
-        finally
-        {
-            TryDelete(data);
         }
         return (check, run, problems);
     }
@@ -169,18 +149,4 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

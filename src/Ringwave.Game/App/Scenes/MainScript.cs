@@ -261,8 +261,7 @@ public sealed class MainScript : Component
         {
             return configured;
         }
-        // The placeholder must survive the escaping of the object path, so it is put back afterwards.
-        return new CloudStorage(server, ServiceSettings.StorageBucket).GetDownloadUrl("Public/\u0001").Replace("%01", "{0}", StringComparison.Ordinal);
+        return new CloudStorage(server, ServiceSettings.StorageBucket).GetDownloadUrlFormat("Public/");
     }
 
     private void BeginUpdate()

@@ -10,6 +10,10 @@ public sealed class CloudStorage(Uri server, string bucket)
 
     public string Bucket { get; } = bucket;
 
-    public string GetDownloadUrl(string path) =>
-        Server + "v0/b/" + Uri.EscapeDataString(Bucket) + "/o/" + Uri.EscapeDataString(path) + "?alt=media";
+    public string GetDownloadUrl(string path) => ObjectUrl(Uri.EscapeDataString(path));
+
+    /// <summary>The download address of the objects in <paramref name="folder"/>, with {0} for the object's name.</summary>
+    public string GetDownloadUrlFormat(string folder) => ObjectUrl(Uri.EscapeDataString(folder) + "{0}");
+
+    private string ObjectUrl(string escapedPath) => Server + "v0/b/" + Uri.EscapeDataString(Bucket) + "/o/" + escapedPath + "?alt=media";
 }

@@ -65,7 +65,8 @@ public sealed class ContentServerHost : IAsyncDisposable, IDisposable
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
 
         var app = builder.Build();
-        app.UseMiddleware<RequestLogMiddleware>(options.RequestLog);
+        var requestLogger = app.Services.GetRequiredService<ILogger<RequestLogMiddleware>>();
+        app.UseMiddleware<RequestLogMiddleware>(options.RequestLog ?? (line => RequestLogMiddleware.LogTo(requestLogger, line)));
         if (mFaults != null)
         {
             app.UseMiddleware<FaultInjectionMiddleware>(mFaults);

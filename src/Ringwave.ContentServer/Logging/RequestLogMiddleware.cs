@@ -7,10 +7,9 @@ namespace Ringwave.ContentServer.Logging;
 /// <summary>
 /// Writes one line per request once its response is over: method, raw target, status, body bytes actually sent,
 /// milliseconds and the client's address, e.g. "GET /content/game-6.ver.txt 200 172B 1.3ms from 127.0.0.1". An
-/// aborted response shows the bytes that went out before the abort and the word "aborted". The lines go to the
-/// given sink, else to the server's logger (which stamps the time).
+/// aborted response shows the bytes that went out before the abort and the word "aborted".
 /// </summary>
-internal sealed partial class RequestLogMiddleware(RequestDelegate next, Action<string>? sink, ILogger<RequestLogMiddleware> logger)
+internal sealed partial class RequestLogMiddleware(RequestDelegate next, Action<string> log)
 {
     public async Task InvokeAsync(HttpContext context)
     {
@@ -32,15 +31,7 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, Action<
         finally
         {
             context.Features.Set(original);
-            var line = Format(context, counter.Written, Stopwatch.GetElapsedTime(started));
-            if (sink != null)
-            {
-                sink(line);
-            }
-            else
-            {
-                LogRequest(logger, line);
-            }
+            log(Format(context, counter.Written, Stopwatch.GetElapsedTime(started)));
         }
     }
 
@@ -53,6 +44,7 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, Action<
             $"{context.Request.Method} {target} {context.Response.StatusCode} {bytes}B {elapsed.TotalMilliseconds:0.0}ms{aborted} from {client}");
     }
 
+    /// <summary>A request line through the server's logger, which stamps the time.</summary>
     [LoggerMessage(Level = LogLevel.Information, Message = "{Line}")]
-    private static partial void LogRequest(ILogger logger, string line);
+    public static partial void LogTo(ILogger logger, string line);
 }

@@ -42,6 +42,6 @@ foreach (var assignment in options.Settings ?? [])
 }
 return CrashGuard.Run(() =>
 {
-    using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
+    using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
     return new DesktopHost(options).Run();
 }, Console.Error);

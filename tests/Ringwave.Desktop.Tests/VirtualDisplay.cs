@@ -48,7 +48,7 @@ internal static class VirtualDisplay
         return false;
     }
 
-    private static IEnumerable<string> SafeProcessFolders()
+    private static List<string> SafeProcessFolders()
     {
         try
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.ContentTool.Songs;
 using Ringwave.Game.UI.Art;
 using Spectre.Console;
@@ -16,7 +17,7 @@ public sealed class AppIconCommand : Command<AppIconSettings>
             Directory.CreateDirectory(folder);
         }
         File.WriteAllBytes(settings.File, PngWriter.Encode(settings.Size, settings.Size, AppIconArt.Rgba(settings.Size)));
-        AnsiConsole.MarkupLineInterpolated($"Wrote {settings.File} ({settings.Size}×{settings.Size}).");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"Wrote {settings.File} ({settings.Size}×{settings.Size}).");
         return 0;
     }
 }

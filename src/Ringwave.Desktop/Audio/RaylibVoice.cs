@@ -272,6 +272,10 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mMusic.Looping = mLoop;
         Raylib.SetMusicVolume(mMusic, mVolume);
         Raylib.SetMusicPitch(mMusic, mPitch);
+        if (backend.SplitChannels)
+        {
+            Raylib.SetMusicPan(mMusic, RaylibAudioBackend.RightOnly);
+        }
         Raylib.PlayMusicStream(mMusic);
         if (fromSeconds > 0d)
         {

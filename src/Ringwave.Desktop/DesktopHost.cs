@@ -37,6 +37,8 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
@@ -64,6 +66,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
@@ -91,10 +104,12 @@ internal sealed class DesktopHost
             {
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -131,7 +146,7 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             BeginFrame();
@@ -230,7 +245,9 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
         Raylib.BeginDrawing();
+        mStall?.Tick();
         FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        mProbe?.Tick();
     }
 
     private void Draw()

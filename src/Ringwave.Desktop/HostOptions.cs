@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringwave.Game.Tools;
 
 namespace Ringwave.Desktop;
 
@@ -16,7 +17,8 @@ internal sealed record HostOptions(
     bool AutoPlay = false,
     bool UiDemo = false,
     double? ScreenshotAtSong = null,
-    bool Demo = false)
+    bool Demo = false,
+    string? OpenWindow = null)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -40,6 +42,8 @@ internal sealed record HostOptions(
           --autoplay                    with --play: the game steers the avatar itself
           --demo                        developer option: the demo tunnel the bench draws, at a calm pace
           --ui-demo                     developer option: a panel of UI widgets that log what they do
+          --open <window>               developer option: open a window as soon as home shows (no tutorial):
+                                        ShopWnd, AdWatingWnd, HouseAdWnd, HouseAdWnd:interstitial
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
         """;
@@ -58,6 +62,7 @@ internal sealed record HostOptions(
         var uiDemo = false;
         var demo = false;
         var help = false;
+        string? openWindow = null;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -100,6 +105,13 @@ internal sealed record HostOptions(
                 case "--demo":
                     demo = true;
                     break;
+                case "--open":
+                    openWindow = Next();
+                    if (!DevWindows.IsKnown(openWindow))
+                    {
+                        throw new ArgumentException($"--open knows {string.Join(", ", DevWindows.Names)}, not '{openWindow}'.");
+                    }
+                    break;
                 case "--autoplay":
                     autoPlay = true;
                     break;
@@ -114,7 +126,7 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo, openWindow);
     }
 
     private static double PositiveSeconds(string option, string text) =>

@@ -1,10 +1,8 @@
+using Ringwave.CommandLine;
 using Ringwave.ContentTool.Validation;
-using Spectre.Console.Cli;
 
-var app = new CommandApp();
-app.Configure(config =>
+return CommandLineApp.Run("Ringwave.ContentTool", args, config =>
 {
-    config.SetApplicationName("Ringwave.ContentTool");
     config.AddCommand<ValidateCommand>("validate")
         .WithDescription("Reads every shipped table and chart with the game's own reader and lists every problem.");
     config.AddCommand<Ringwave.ContentTool.Simulate.SimulateCommand>("simulate").WithDescription("Plays a song's chart headless with auto-play and prints the judgements, the score and the simulation speed.");
@@ -14,4 +12,3 @@ app.Configure(config =>
     config.AddCommand<Ringwave.ContentTool.Release.AppIconCommand>("app-icon").WithDescription("Draws the game's icon with its own art code and writes it as a PNG (launchers, archives).");
     config.AddCommand<Ringwave.ContentTool.Sync.MeasureSyncCommand>("measure-sync").WithDescription("Records the sound while the game plays songs by itself with hit sounds and reports how far each hit sound is from the music heard, with the play clock as it was and as it is (needs xvfb-run, parec and pactl).");
 });
-return app.Run(args);

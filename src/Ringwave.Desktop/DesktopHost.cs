@@ -13,6 +13,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -43,11 +44,13 @@ internal sealed class DesktopHost
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -102,6 +105,10 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             mProbe?.Install();
@@ -151,6 +158,10 @@ internal sealed class DesktopHost
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {

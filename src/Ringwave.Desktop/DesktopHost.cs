@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Ringwave.Desktop.Demo;
 using Ringwave.Desktop.Play;
@@ -12,6 +13,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -21,6 +23,7 @@ namespace Ringwave.Desktop;
 /// it, the frame time fed to the engine, mouse and keys as its input, focus loss and minimising reported as
 /// the application's pause, and each frame drawn as the 3D scene from the main camera with the UI on top.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The scene renderer lives inside Run, which disposes it when the window closes.")]
 internal sealed class DesktopHost
 {
 
@@ -41,11 +44,13 @@ internal sealed class DesktopHost
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -100,6 +105,10 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             mProbe?.Install();
@@ -121,6 +130,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
+        WindowIcon.Apply();
         if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -148,6 +158,10 @@ internal sealed class DesktopHost
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {

@@ -117,6 +117,8 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
         return clip.GetChannel(clip.Channels - 1).ToArray();
     }
 
+    private static readonly string[] BuildConfigurations = ["Release", "Debug"];
+
     private static string? FindGame(string? content)
     {
         if (content == null)
@@ -124,7 +126,7 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
             return null;
         }
         var repository = Path.GetDirectoryName(Path.GetFullPath(content))!;
-        return new[] { "Release", "Debug" }
+        return BuildConfigurations
             .Select(c => Path.Combine(repository, "src", "Ringwave.Desktop", "bin", c, "net10.0", "Ringwave"))
             .FirstOrDefault(File.Exists);
     }

@@ -38,6 +38,8 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
@@ -67,6 +69,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
@@ -98,10 +111,12 @@ internal sealed class DesktopHost
                 }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -115,6 +130,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
+        WindowIcon.Apply();
         if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -137,7 +153,7 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             BeginFrame();
@@ -240,7 +256,9 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
         Raylib.BeginDrawing();
+        mStall?.Tick();
         FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        mProbe?.Tick();
     }
 
     private void Draw()

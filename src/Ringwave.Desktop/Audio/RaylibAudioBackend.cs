@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibLowLatencySound> mLowLatency = [];
     private bool mOpen;
 
+    /// <summary>Voices made from now on take their position from the game clock and move the music to it (fixed-step mode).</summary>
+    public bool FollowGameClock { get; set; }
+
     /// <summary>Registers the formats raylib decodes and opens the device; false (with a warning) when there is none.</summary>
     public bool Init()
     {
@@ -60,7 +63,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         var voice = new RaylibVoice(this);
         mVoices.Add(voice);
-        return voice;
+        return FollowGameClock ? new GameClockVoice(voice) : voice;
     }
 
     ILowLatencySound IAudioBackend.LoadLowLatency(AudioClip clip, int voices)

@@ -14,6 +14,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -42,15 +43,19 @@ internal sealed class DesktopHost
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
     private ScriptedInput? mScript;
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -81,6 +86,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.FollowGameClock = mOptions.FixedStep;
         mAudio.Init();
@@ -107,12 +123,18 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -127,6 +149,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
+        WindowIcon.Apply();
         if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -151,7 +174,7 @@ internal sealed class DesktopHost
         var frames = 0;
         // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
         var screenshotDue = false;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             frames++;
@@ -159,6 +182,10 @@ internal sealed class DesktopHost
             var last = mOptions.Frames is { } limit && frames >= limit;
             var drawn = screenshotDue || last || Draws(frames);
             BeginFrame(drawn);
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+            }
             foreach (var file in mScript?.Screenshots ?? [])
             {
                 SaveScreenshot(file);
@@ -279,12 +306,10 @@ internal sealed class DesktopHost
         if (drawn)
         {
             Raylib.BeginDrawing();
-            FrameLoop.Step(frameTime, mRender);
         }
-        else
-        {
-            FrameLoop.Step(frameTime);
-        }
+        mStall?.Tick();
+        FrameLoop.Step(frameTime, drawn ? mRender : null);
+        mProbe?.Tick();
     }
 
     /// <summary>Presents a drawn frame; for one not drawn, only takes in the window's events.</summary>

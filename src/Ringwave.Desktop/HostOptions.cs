@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using Ringwave.Game.Tools;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -60,6 +61,10 @@ internal sealed class HostOptions : CommandSettings
     [Description("Developer option: a panel of UI widgets that log what they do.")]
     public bool UiDemo { get; init; }
 
+    [CommandOption("--open <WINDOW>")]
+    [Description("Developer option: open a window as soon as home shows, skipping the tutorial: ShopWnd, AdWatingWnd, HouseAdWnd or HouseAdWnd:interstitial.")]
+    public string? OpenWindow { get; init; }
+
     [CommandOption("--fixed-step")]
     [Description("Test mode: every frame advances the game by exactly 1/60 s however long it took, without a frame cap; " +
         "the music follows the game's clock and the window's focus comes from the --input-script alone.")]
@@ -97,7 +102,8 @@ internal sealed class HostOptions : CommandSettings
                 .Select(s => $"--set needs key=value, not '{s}'.").FirstOrDefault() ??
             (AutoPlay && PlaySong == null ? "--autoplay needs --play <SONGID>." : null) ??
             (InputScript != null && !FixedStep ? "--input-script needs --fixed-step." : null) ??
-            (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null);
+            (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null) ??
+            (OpenWindow != null && !DevWindows.IsKnown(OpenWindow) ? $"--open knows {string.Join(", ", DevWindows.Names)}, not '{OpenWindow}'." : null);
         return problem == null ? ValidationResult.Success() : ValidationResult.Error(problem);
     }
 

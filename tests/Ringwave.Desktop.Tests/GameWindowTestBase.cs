@@ -19,8 +19,7 @@ public abstract class GameWindowTestBase : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+    protected static void SkipWithoutDisplay() => VirtualDisplay.Require();
 
     /// <summary>
     /// Runs the game until it saves its screenshot and quits. By default in the fixed-step mode, drawing one frame

@@ -70,6 +70,7 @@ public class HostOptionsTests
     [InlineData("--window-size", "-5x900")]
     [InlineData("--set", "no-equals")]
     [InlineData("--set", "=value")]
+    [InlineData("--open", "NoSuchWnd")]
     public void Bad_values_are_refused_naming_the_option(string option, string value)
     {
         var refused = Parse(option, value);

@@ -31,6 +31,9 @@ internal sealed class DesktopHost
     private const int BenchWarmupFrames = 240;
     private const float LongestFrame = 0.1f;
 
+    /// <summary>A setting that makes the run throw at that frame, to check crash reporting end to end.</summary>
+    public const string CrashTestSetting = "DebugCrashAtFrame";
+
     private readonly HostOptions mOptions;
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
@@ -128,11 +131,16 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
+        var crashAt = (int)AppSettings.GetFloat(CrashTestSetting, 0f);
         while (!Raylib.WindowShouldClose() && !mQuit)
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (frames == crashAt)
+            {
+                throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {

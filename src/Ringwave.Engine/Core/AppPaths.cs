@@ -18,16 +18,16 @@ public static class AppPaths
     {
         get
         {
-            if (sDataPath == null)
-            {
-                sDataPath = ResolveDataPath(Environment.GetEnvironmentVariable(DataDirVariable),
-                    Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                    Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            }
-            Directory.CreateDirectory(sDataPath);
-            return sDataPath;
+            var folder = DataFolder;
+            Directory.CreateDirectory(folder);
+            return folder;
         }
     }
+
+    /// <summary>Where the persistent data folder is, without making it (so a host can check it first).</summary>
+    public static string DataFolder => sDataPath ??= ResolveDataPath(Environment.GetEnvironmentVariable(DataDirVariable),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The folder that holds "builtin" and "shipped"; by default the executable's folder.</summary>
     public static string ContentRoot

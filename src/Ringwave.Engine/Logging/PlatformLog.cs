@@ -60,15 +60,17 @@ public static class PlatformLog
     }
 
     /// <summary>
-    /// Opens the log file in the data folder and adds it as a sink; disposing the answer closes the file and takes the
-    /// sink out again. Null (with a console warning) when the file cannot be opened: the game runs without it.
+    /// Starts this run's log file in <paramref name="logsFolder"/> (the previous runs' kept by <see cref="LogRotation"/>)
+    /// and adds it as a sink; disposing the answer closes the file and takes the sink out again. Null (with a console
+    /// warning) when the file cannot be started: the game runs without it.
     /// </summary>
-    public static IDisposable? AddFileSink(string dataPath)
+    public static IDisposable? AddFileSink(string logsFolder)
     {
         FileLogSink sink;
         try
         {
-            sink = new FileLogSink(Path.Combine(dataPath, "logs", LogFileName));
+            LogRotation.Rotate(logsFolder);
+            sink = new FileLogSink(Path.Combine(logsFolder, LogFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,7 +31,7 @@ public sealed class PlatformLogTests : IDisposable
     [Fact]
     public void A_closed_log_file_leaves_the_log_so_later_lines_still_work()
     {
-        var file = PlatformLog.AddFileSink(mDir)!;
+        var file = PlatformLog.AddFileSink(Path.Combine(mDir, "logs"))!;
         PlatformLog.Log("before");
         file.Dispose();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringwave.Engine.Core;
 using Ringwave.Game.App;
 using Request = Ringwave.Engine.Net.WebRequest;
@@ -10,6 +11,7 @@ namespace Norvane;
 /// again (a download resumes from what it stored), and after <see cref="mCounterNum"/> stalled attempts the runner
 /// gives up. Every byte that arrives starts the stall limit again.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The handler is the request's receiver, and the request disposes it.")]
 public sealed class DownTaskRunner
 {
     /// <summary>The setting that shortens or lengthens the stall limit (seconds); 5 when it is not set.</summary>

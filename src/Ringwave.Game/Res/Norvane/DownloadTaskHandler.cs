@@ -39,7 +39,7 @@ public sealed class DownloadTaskHandler : DownloadReceiver
     private bool mLengthKnown;
 
     /// <summary>The request asked to continue the stored part only if the file still has the tag that part came from.</summary>
-    private bool mResumedByTag;
+    private readonly bool mResumedByTag;
 
     public DownloadTaskHandler(string path, WebRequest request) : base(new byte[BufferSize])
     {

@@ -38,7 +38,7 @@ public abstract class HomeTestBase : UITestBase
     protected static MusicState Music => new(SoundManager.Instance.audioSource);
 
     /// <summary>Starts the game (the store as the test left it) and steps until home shows the song list.</summary>
-    protected void BootHome(Action? beforeStart = null)
+    protected void BootHome(Action? beforeStart = null, bool realTime = false)
     {
         AppPaths.ContentRoot = RepoContent.Root;
         AudioSystem.Start(new RecordingAudioBackend());
@@ -49,7 +49,16 @@ public abstract class HomeTestBase : UITestBase
         GameBoot.Register();
         SceneManager.Register(SongListWnd.PlaySceneName, _ => new SceneObject("PlayStub"));
         SceneManager.LoadScene(StartScene.SceneFile);
-        StepUntil(() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown);
+        bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
+        if (realTime)
+        {
+            // Start-up waits for the content server's answers for a few seconds of frame time.
+            Assert.True(Res.RealTime.RunUntil(Host, Home, 60), "not home in time");
+        }
+        else
+        {
+            StepUntil(Home);
+        }
         Run(0.2f);
     }
 

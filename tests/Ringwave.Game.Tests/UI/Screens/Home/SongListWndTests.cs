@@ -37,8 +37,8 @@ public sealed class SongListWndTests : HomeTestBase
         Assert.Same(SongDataManager.Instance.GetItem(songId), card.sData);
         Assert.Equal(locked, card.lockImg!.ActiveSelf);
         Assert.Equal(!locked, card.likeState!.SceneObject.ActiveSelf);
-        Assert.Equal(play, card.btn0!.ActiveSelf);
-        Assert.Equal(diamond, card.btn1!.ActiveSelf);
+        Assert.Equal(play, card.btn0!.SceneObject.ActiveSelf);
+        Assert.Equal(diamond, card.btn1!.SceneObject.ActiveSelf);
         Assert.Equal(hint, card.needCompleteLevelTxt!.SceneObject.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(stars, card.stars.Count(s => s.IsAtive));
         Assert.Equal(badge, card.lvTxt!.SceneObject.Transform.Parent!.SceneObject.ActiveSelf);

@@ -11,5 +11,6 @@ app.Configure(config =>
     config.AddCommand<Ringwave.ContentTool.Songs.RenderSongsCommand>("render-songs").WithDescription("Renders every song of content/music/catalogue.json to music, chart and cover, writes the song tables and sounds, then rebuilds the shipped and server content.");
     config.AddCommand<Ringwave.ContentTool.Songs.CheckChartsCommand>("check-charts").WithDescription("Checks that every song's chart reads, keeps its groups a frame apart, can be reached by a sane drag, has three stars and is finished by the auto-play without a miss.");
     config.AddCommand<Ringwave.ContentTool.Build.BuildContentCommand>("build-content").WithDescription("Builds group files, asset packages and version lists for content/shipped and content/server-out from content/source.");
+    config.AddCommand<Ringwave.ContentTool.Release.AppIconCommand>("app-icon").WithDescription("Draws the game's icon with its own art code and writes it as a PNG (launchers, archives).");
 });
 return app.Run(args);

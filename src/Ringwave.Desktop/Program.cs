@@ -18,10 +18,9 @@ if (options.ShowHelp)
     Console.WriteLine(HostOptions.Usage);
     return ExitCodes.Ok;
 }
-if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
-    Console.Error.WriteLine("Ringwave needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
-        "Start it from a desktop session, or under a virtual display such as 'xvfb-run -a'.");
+    Console.Error.WriteLine(noDisplay);
     return ExitCodes.NoDisplay;
 }
 if (options.DataDir != null)
@@ -43,6 +42,6 @@ foreach (var assignment in options.Settings ?? [])
 }
 return CrashGuard.Run(() =>
 {
-    using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
+    using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
     return new DesktopHost(options).Run();
 }, Console.Error);

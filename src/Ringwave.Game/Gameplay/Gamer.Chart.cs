@@ -54,7 +54,7 @@ public partial class Gamer
         }
         else
         {
-            GameLog.Debug(text);
+            GameLog.Debug("(LevelScene) Note {0} read: {1} characters", notes, text.Length);
         }
 
         var rows = ParseRows(text);

@@ -47,9 +47,9 @@ public abstract class HomeTestBase : UITestBase
         DataManager.OtherChannel = "Nolv";
         beforeStart?.Invoke();
         GameBoot.Register();
-        SceneManager.Register(SongListWnd.PlaySceneName, _ => new SceneObject("PlayStub"));
+        SceneManager.Register(SongListWnd.PlaySceneName, scene => { _ = new SceneObject("PlayStub"); });
         SceneManager.LoadScene(StartScene.SceneFile);
-        bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
+        static bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
         if (realTime)
         {
             // Start-up waits for the content server's answers for a few seconds of frame time.

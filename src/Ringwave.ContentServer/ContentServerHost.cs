@@ -32,6 +32,12 @@ public sealed class ContentServerHost : IAsyncDisposable, IDisposable
         set => (mFaults ?? throw new InvalidOperationException("Fault injection was not enabled when the server started.")).Current = value;
     }
 
+    /// <summary>The responses in progress and those held by a fault; empty when fault injection is off.</summary>
+    public FaultActivity FaultActivity => mFaults?.Activity ?? new FaultActivity(0, []);
+
+    /// <summary>Lets every response held by a fault with an infinite delay or stall go on.</summary>
+    public void ReleaseHeld() => mFaults?.Release();
+
     public Uri Start(ContentServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
 
     public async Task<Uri> StartAsync(ContentServerOptions options, CancellationToken cancellationToken = default)

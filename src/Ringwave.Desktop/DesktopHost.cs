@@ -13,6 +13,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -37,15 +38,19 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -64,6 +69,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
@@ -89,12 +105,18 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -131,11 +153,15 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {
@@ -230,7 +256,9 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
         Raylib.BeginDrawing();
+        mStall?.Tick();
         FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        mProbe?.Tick();
     }
 
     private void Draw()

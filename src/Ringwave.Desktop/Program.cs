@@ -1,22 +1,12 @@
+using Ringwave.CommandLine;
 using Ringwave.Desktop;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 
-HostOptions options;
-try
+// Help, the version and a refused command line end here with their exit codes.
+if (CommandLineApp.Parse<HostOptions>("Ringwave", args, out var exitCode) is not { } options)
 {
-    options = HostOptions.Parse(args);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(HostOptions.Usage);
-    return ExitCodes.BadArguments;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(HostOptions.Usage);
-    return ExitCodes.Ok;
+    return exitCode;
 }
 if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
@@ -36,7 +26,7 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.BadSettings;
 }
-foreach (var assignment in options.Settings ?? [])
+foreach (var assignment in options.Settings)
 {
     AppSettings.SetFromArgument(assignment);
 }

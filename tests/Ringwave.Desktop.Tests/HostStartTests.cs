@@ -39,11 +39,12 @@ public class HostStartTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--set", "no-equals-sign")]
     [InlineData("--data-dir")]
-    public void Bad_arguments_are_reported_with_the_usage(params string[] args)
+    public void Bad_arguments_are_reported_with_the_way_to_the_help(params string[] args)
     {
         var (code, _, err) = GameProcess.Run(args, new Dictionary<string, string?>(), TimeSpan.FromSeconds(60));
         Assert.Equal(2, code);
-        Assert.Contains("Usage: Ringwave", err);
+        Assert.Contains(args[0].TrimStart('-'), err);
+        Assert.Contains("Run 'Ringwave --help'", err);
     }
 
     [SkippableFact]

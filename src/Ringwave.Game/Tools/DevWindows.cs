@@ -8,8 +8,8 @@ using Ringwave.Game.UI.Screens.Shop;
 namespace Ringwave.Game.Tools;
 
 /// <summary>
-/// A developer's way to a window that has no way in from home yet, or that shows only now and then: it is
-/// opened as soon as home is shown, so it can be looked at and photographed.
+/// A developer's way straight to a window — the shop, or an advertisement window, which otherwise shows only now
+/// and then: it is opened as soon as home is shown, so it can be looked at and photographed.
 /// </summary>
 public static class DevWindows
 {

@@ -7,6 +7,7 @@ namespace Ringwave.Desktop.Tests;
 /// The local network's advertisement windows drawn in a real window under Xvfb, opened by the developer option
 /// as soon as home shows, in the fixed-step mode; checked at chosen points of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class AdWindowTests : IDisposable
 {
     /// <summary>Game time on exact frames: a loaded machine makes no difference to when the screenshot falls.</summary>

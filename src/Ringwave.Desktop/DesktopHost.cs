@@ -13,6 +13,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Desktop;
 
@@ -69,6 +70,7 @@ internal sealed class DesktopHost
         {
             UiRenderer.Init();
             ScreenCapture.Install();
+            ExternalPages.Opener = new XdgUrlOpener();
             mScene = new SceneRenderer();
             InputSystem.Backend = mInput;
             UIRoot.OnQuit = () => mQuit = true;
@@ -87,6 +89,7 @@ internal sealed class DesktopHost
             }
             else
             {
+                WindowLaunch.Pending = mOptions.OpenWindow;
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
@@ -131,6 +134,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !mQuit)
         {
             FollowFrameRate();
+            WindowLaunch.Poll();
             BeginFrame();
             frames++;
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)

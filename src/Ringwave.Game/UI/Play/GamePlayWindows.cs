@@ -2,6 +2,7 @@ using System.Collections;
 using Ringwave.Engine.Tasks;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.UI.Screens.Settings;
 
 namespace Ringwave.Game.UI.Play;
 
@@ -67,7 +68,7 @@ public sealed class GamePlayWindows : IPlayWindows
         UIRoot.Instance.StartTask(BackHome());
     }
 
-    public void OpenSensitivity() => mAbsent.OpenSensitivity();
+    public void OpenSensitivity() => GlobalFunc.OpenWnd<SensitivityWnd>();
 
     public void ShowInterstitial(string position) => mAbsent.ShowInterstitial(position);
 

@@ -97,6 +97,8 @@ public sealed class NewMusicAdjustmentPanel : Component
         audioSource?.Stop();
         mStartPending = false;
         PlaceLine(line, 0f);
+        // No tap yet, so nothing to mark.
+        preLine?.SceneObject.SetActive(false);
         timeCount = clipLen + 1f;
     }
 

@@ -35,7 +35,6 @@ public sealed class SensitivityWnd : Window<SensitivityWnd>
     public void Confirm()
     {
         Close();
-        PlayWindows.Current.CloseHud();
         GlobalFunc.OpenWnd<SettingWnd>();
         UIRoot.Instance.MainMenu?.Show();
         GlobalFunc.SendMessage(this, "", EMessageType.GameOver, TrialOver);

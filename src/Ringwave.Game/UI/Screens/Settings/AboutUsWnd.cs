@@ -22,6 +22,7 @@ public sealed class AboutUsWnd : Window<AboutUsWnd>
         {
             version.Content = AppInfo.Version;
         }
+        RightToLeftMirror.ApplyAll(WndObject);
         return base.OnOpen();
     }
 }

@@ -52,6 +52,7 @@ public sealed class LanguageWnd : Window<LanguageWnd>
             }
             content.SizeDelta = new Vector2(0f, mItems.Count * LanguageWndLayout.ItemPitch);
         }
+        RightToLeftMirror.ApplyAll(WndObject);
         return base.OnOpen();
     }
 }

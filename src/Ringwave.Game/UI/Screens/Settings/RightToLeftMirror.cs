@@ -6,16 +6,33 @@ namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
 /// Mirrors the children of a row left to right for a right-to-left language: anchors, pivots and offsets are
-/// reflected about the row's centre and left-aligned texts become right-aligned. The layout as built is kept,
-/// so switching back restores it exactly.
+/// reflected about the row's centre, left-aligned texts become right-aligned and arrows point the other way.
+/// The layout as built is kept, so switching back restores it exactly.
 /// </summary>
 public sealed class RightToLeftMirror : Component
 {
     private readonly List<(RectTransform Rect, Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Position)> mRects = [];
+    public const string ForwardArrow = "icon_next";
+    public const string BackArrow = "icon_back";
+
     private readonly List<(Text Text, TextAnchor Alignment)> mTexts = [];
+    private readonly List<(Image Image, string Sprite)> mArrows = [];
     private bool mRecorded;
 
     public bool IsMirrored { get; private set; }
+
+    /// <summary>Whether the loaded language reads from the right.</summary>
+    public static bool IsRightToLeft => Localisation.LanguagesManager.Instance.Language == Localisation.LanguagesManager.Arabic;
+
+    /// <summary>Mirrors (or restores) every mirrored part under <paramref name="root"/> for the loaded language.</summary>
+    public static void ApplyAll(SceneObject? root)
+    {
+        var rightToLeft = IsRightToLeft;
+        foreach (var mirror in root?.GetComponentsInChildren<RightToLeftMirror>(true) ?? [])
+        {
+            mirror.Apply(rightToLeft);
+        }
+    }
 
     public void Apply(bool rightToLeft)
     {
@@ -30,6 +47,10 @@ public sealed class RightToLeftMirror : Component
         foreach (var (text, alignment) in mTexts)
         {
             text.Alignment = rightToLeft ? Mirror(alignment) : alignment;
+        }
+        foreach (var (image, sprite) in mArrows)
+        {
+            image.SpriteName = rightToLeft ? Opposite(sprite) : sprite;
         }
         foreach (var switcher in SceneObject.GetComponentsInChildren<SettingSwitcher>(true))
         {
@@ -54,8 +75,17 @@ public sealed class RightToLeftMirror : Component
             {
                 mTexts.Add((text, text.Alignment));
             }
+            foreach (var image in child.SceneObject.GetComponentsInChildren<Image>(true))
+            {
+                if (image.SpriteName is ForwardArrow or BackArrow)
+                {
+                    mArrows.Add((image, image.SpriteName));
+                }
+            }
         }
     }
+
+    private static string Opposite(string arrow) => arrow == ForwardArrow ? BackArrow : ForwardArrow;
 
     private static TextAnchor Mirror(TextAnchor alignment) => ((int)alignment % 3) switch
     {

@@ -60,7 +60,9 @@ public sealed class SettingListBuilder(RectTransform content, float width)
         var row = Row(name, icon, key, text, valueName == null ? 120f : 360f);
         var chevron = UIFactory.Rect(row, ChevronName, new Vector2(1f, 0.5f), new Vector2(-SideInset, 0f), new Vector2(44f, 44f)).SceneObject;
         var image = UIFactory.Image(chevron, UIStyle.TextSoft);
-        image.SpriteName = HudSprites.Use("icon_next");
+        // Both ways, so the arrow can turn for a right-to-left language.
+        HudSprites.Use(RightToLeftMirror.BackArrow);
+        image.SpriteName = HudSprites.Use(RightToLeftMirror.ForwardArrow);
         image.PreserveAspect = true;
         if (valueName != null)
         {

@@ -51,7 +51,6 @@ public sealed class SettingWnd : Window<SettingWnd>
     public const int TrialSongId = 1001;
 
     private readonly List<(SettingSwitcher Switch, Func<bool> Read)> mSwitches = [];
-    private readonly List<RightToLeftMirror> mMirrors = [];
     private Text? mVersion;
     private Text? mLanguage;
     private Text? mDelay;
@@ -70,11 +69,7 @@ public sealed class SettingWnd : Window<SettingWnd>
         SetText(mLanguage, LanguageDisplayName(manager));
         SetText(mDelay, MusicDelay.Text(MusicDelay.Round(MusicDelay.ToSeconds(DataManager.MusicDelayTime))));
         SetText(mSensitivity, RotateRateSteps.Text(ConstantData.RoateRate));
-        var rightToLeft = manager.Language == LanguagesManager.Arabic;
-        foreach (var mirror in mMirrors)
-        {
-            mirror.Apply(rightToLeft);
-        }
+        RightToLeftMirror.ApplyAll(Control(SettingList));
     }
 
     protected override bool OnOpen()
@@ -110,11 +105,6 @@ public sealed class SettingWnd : Window<SettingWnd>
         mLanguage = Find(CurrentLanguage);
         mDelay = Find(CurrentDelay);
         mSensitivity = Find(CurrentSensitivity);
-        mMirrors.Clear();
-        if (Control(SettingList) is { } list)
-        {
-            list.GetComponentsInChildren(true, mMirrors);
-        }
         mLanguageChanged ??= Refresh;
         LanguagesManager.Instance.OnLanguageChange.Add(mLanguageChanged);
         Refresh();

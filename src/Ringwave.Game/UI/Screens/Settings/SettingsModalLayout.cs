@@ -9,7 +9,7 @@ namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
 /// The shared frame of the settings' pop-ups: the dimmed screen, a rounded card with its title ("Title") and
-/// a round close button ("CloseBtn") at its top corner.
+/// a round close button ("CloseBtn") at its top corner (the left one in a right-to-left language).
 /// </summary>
 public static class SettingsModalLayout
 {
@@ -30,7 +30,9 @@ public static class SettingsModalLayout
         text.MaxSize = 64;
         if (closeButton)
         {
-            var close = UIFactory.Rect(card, CloseName, new Vector2(1f, 1f), new Vector2(-30f, -36f), new Vector2(104f, 104f)).SceneObject;
+            var bar = UIFactory.Fill(card, "TopBar").SceneObject;
+            bar.AddComponent<RightToLeftMirror>();
+            var close = UIFactory.Rect(bar, CloseName, new Vector2(1f, 1f), new Vector2(-30f, -36f), new Vector2(104f, 104f)).SceneObject;
             var face = UIFactory.Image(close, UIStyle.PanelEdge, 52f, raycast: true);
             close.AddComponent<Button>().TargetGraphic = face;
             var icon = UIFactory.Centered(close, "Icon", Vector2.Zero, new Vector2(56f, 56f)).SceneObject;

@@ -68,7 +68,7 @@ public sealed class UILanguageItem : UIItem
             nameText.Content = ArabicShaper.Shape(name);
         }
         toggle?.SetIsOnWithoutNotify(DataManager.Language == Code);
-        SelfObject?.GetComponent<RightToLeftMirror>()?.Apply(LanguagesManager.Instance.Language == LanguagesManager.Arabic);
+        RightToLeftMirror.ApplyAll(SelfObject);
     }
 
     /// <summary>The part before the first "_" is the code, the rest the name.</summary>

@@ -1,8 +1,8 @@
-using System.Reflection;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens;
 
@@ -13,16 +13,10 @@ namespace Ringwave.Game.UI.Screens;
 /// </summary>
 public static class WindowLaunch
 {
-    private static readonly MethodInfo OpenMethod = typeof(GlobalFunc).GetMethod(nameof(GlobalFunc.OpenWnd))!;
-
     static WindowLaunch() => StaticRegistry.Register(nameof(WindowLaunch), () => Pending = null);
 
     /// <summary>The window (and button) to open when home is reached; cleared once opened.</summary>
     public static string? Pending { get; set; }
-
-    /// <summary>The window class of that name; null when the game has none.</summary>
-    public static Type? FindWindow(string name) =>
-        typeof(WindowLaunch).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && !t.IsAbstract && IsWindow(t));
 
     /// <summary>Checked every frame by the host: opens the pending window once home is up. True when it opened one.</summary>
     public static bool Poll()
@@ -33,40 +27,26 @@ public static class WindowLaunch
         }
         Pending = null;
         var parts = pending.Split('/', 2);
-        if (FindWindow(parts[0]) is not { } type)
+        if (WindowTypes.Find(parts[0]) is not { } type)
         {
             GameLog.Error("No window {0} to open", parts[0]);
             return false;
         }
-        OpenMethod.MakeGenericMethod(type).Invoke(null, [null]);
+        WindowTypes.Open(type);
         if (parts.Length == 2)
         {
-            Press(type, parts[1]);
+            Press(WindowTypes.Existing(type), parts[1]);
         }
         return true;
     }
 
-    private static void Press(Type window, string control)
+    private static void Press(IWindow? window, string control)
     {
-        var instance = window.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.GetValue(null) as IWindow;
-        var button = UIControls.Find(instance?.WndObject, control)?.GetComponent<Button>();
-        if (button == null)
+        if (UIControls.Find(window?.WndObject, control)?.GetComponent<Button>() is not { } button)
         {
-            GameLog.Error("No button {0} in {1}", control, window.Name);
+            GameLog.Error("No button {0} in {1}", control, window?.TemplateName ?? "the window");
             return;
         }
         button.OnClick.Invoke();
-    }
-
-    private static bool IsWindow(Type type)
-    {
-        for (var t = type.BaseType; t != null; t = t.BaseType)
-        {
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Window<>))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

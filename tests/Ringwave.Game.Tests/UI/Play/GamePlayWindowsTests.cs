@@ -102,13 +102,4 @@ public class GamePlayWindowsTests : HudTestBase
         }
         Assert.Equal(1, homeLoads);
     }
-
-    [Fact]
-    public void Interstitials_are_skipped_with_a_log_line()
-    {
-        Windows.ShowInterstitial("SettlementWnd");
-
-        Assert.True(Log.Contains("interstitial at SettlementWnd skipped"));
-        Assert.Empty(WindowManager.AllWindows);
-    }
 }

@@ -2,6 +2,7 @@ using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens.Settings;
 
@@ -16,9 +17,6 @@ public sealed class SensitivityWnd : Window<SensitivityWnd>
     public const string RightArrowName = "rightArrow";
     public const string ValueName = "sensitiveValue";
     public const string OkName = "OkBtn";
-
-    /// <summary>The main menu's settings tab.</summary>
-    public const int SettingsTab = 2;
 
     private static readonly object TrialOver = SettingGamer.TrialOver;
 
@@ -36,7 +34,10 @@ public sealed class SensitivityWnd : Window<SensitivityWnd>
     {
         Close();
         GlobalFunc.OpenWnd<SettingWnd>();
-        UIRoot.Instance.MainMenu?.Show();
+        if (UIRoot.Instance.MainMenu is UIMainMenu menu)
+        {
+            menu.SetToggle((int)TOGGLETYPE.SETTING, true);
+        }
         GlobalFunc.SendMessage(this, "", EMessageType.GameOver, TrialOver);
     }
 

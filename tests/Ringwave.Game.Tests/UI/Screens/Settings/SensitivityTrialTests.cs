@@ -12,11 +12,15 @@ using Ringwave.Game.Tests.Gameplay.Level;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Settings;
 
 namespace Ringwave.Game.Tests.UI.Screens.Settings;
 
-/// <summary>The trial from the settings' entry through the play scene, with the real play windows; the trial song is a 3 s song whose rings are all missed.</summary>
+/// <summary>
+/// The trial from the settings' entry through the play scene, with the real play windows and main menu; the
+/// trial song is a 3 s song whose rings are all missed.
+/// </summary>
 public sealed class SensitivityTrialTests : LevelTestBase
 {
     private readonly List<(string Name, int Payload)> mMessages = [];
@@ -40,7 +44,11 @@ public sealed class SensitivityTrialTests : LevelTestBase
     [Fact]
     public void The_sensitivity_entry_runs_a_trial_that_repeats_never_fails_and_whose_confirm_button_ends_it_in_the_settings()
     {
-        GlobalFunc.OpenWnd<SettingWnd>();
+        UIRoot.Instance.CreateCommonComponent();
+        var menu = (UIMainMenu)UIRoot.Instance.MainMenu!;
+        menu.SetToggle((int)TOGGLETYPE.SETTING, true);
+        Host.Step();
+        Assert.Same(SettingWnd.Instance, WindowManager.ActiveWindow);
         Press(SettingWnd.Instance, SettingWnd.Sensitive);
         Host.Step();
         var level = LevelScene.Instance!;
@@ -70,6 +78,8 @@ public sealed class SensitivityTrialTests : LevelTestBase
         Assert.True(gamer.IsDestroyed);
         Assert.False(SensitivityWnd.Exist);
         Assert.Same(SettingWnd.Instance, WindowManager.ActiveWindow);
+        Assert.Equal(TOGGLETYPE.SETTING, menu.ToggleType);
+        Assert.True(menu.SelfObject!.ActiveInHierarchy);
         Assert.Equal("1.5", SettingWnd.Instance.Control(SettingWnd.CurrentSensitivity)!.GetComponentInChildren<Text>()!.Content);
         Host.RunSeconds(4);
         Assert.Equal(2, mMessages.Count(m => m.Name == EMessageType.RestartGame));

@@ -33,6 +33,23 @@ public class SettingsWindowTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    [SkippableFact]
+    public void The_main_menus_settings_tab_opens_the_settings_over_home()
+    {
+        var shot = Run(null, "show_SongListWnd", window =>
+        {
+            // A first press on the songs tab, chosen already, does nothing if it lands.
+            Xdotool.Press(window, 200 / Scale, 1825 / Scale);
+            Xdotool.Press(window, 880 / Scale, 1825 / Scale);
+        }, "settings-from-main-menu.png");
+
+        Assert.Contains(Events(), e => e.Contains("\"show_SettingWnd\"", StringComparison.Ordinal));
+        using var image = new Screenshot(shot);
+        Assert.True(WhitePixels(image, 80, 280, 60, 97) > 100, "no settings title drawn");
+        // The music row's switch, on: its white knob at the right end.
+        Assert.True(WhitePixels(image, 310, 332, 148, 170) > 250, "no music switch");
+    }
+
     [SkippableTheory]
     [InlineData("Arabic", 11, true)]
     [InlineData("Thai", 10, false)]
@@ -81,8 +98,8 @@ public class SettingsWindowTests : IDisposable
     /// <summary>The centre of a language window item, in window pixels: the list starts 310 units below the top, one item every 116.</summary>
     private static int LanguageItemY(int index) => (310 + index * 116 + 52) / Scale;
 
-    /// <summary>Runs the game with the window opened, drives it once the window reports its showing, and returns the screenshot taken 4 s later.</summary>
-    private string Run(string openWindow, string shownEvent, Action<string> drive, string screenName)
+    /// <summary>Runs the game (with the window opened, if any), drives it once the window reports its showing, and returns the screenshot taken 4 s later.</summary>
+    private string Run(string? openWindow, string shownEvent, Action<string> drive, string screenName)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
@@ -95,8 +112,9 @@ public class SettingsWindowTests : IDisposable
             Thread.Sleep(500);
             drive(window);
         });
+        string[] open = openWindow == null ? [] : ["--open-window", openWindow];
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--open-window", openWindow, "--screenshot-after", "14", "--screenshot", shot],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. open, "--screenshot-after", "14", "--screenshot", shot],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
             TimeSpan.FromSeconds(120));
         driver.GetAwaiter().GetResult();

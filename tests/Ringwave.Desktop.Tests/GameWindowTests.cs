@@ -138,25 +138,9 @@ public class GameWindowTests : IDisposable
         return new Screenshot(shot);
     }
 
-    private List<string> Events()
-    {
-        var file = Path.Combine(mDataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
+    private List<string> Events() => GameEvents.Read(mDataDir);
 
-    private static void WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitFor(Func<bool> condition) => GameEvents.WaitFor(condition);
 
 
     private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));

@@ -124,25 +124,9 @@ public class SettingsWindowTests : IDisposable
         return shot;
     }
 
-    private List<string> Events()
-    {
-        var file = Path.Combine(mDataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
+    private List<string> Events() => GameEvents.Read(mDataDir);
 
-    private static void WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            Thread.Sleep(100);
-        }
-    }
+    private static void WaitFor(Func<bool> condition) => GameEvents.WaitFor(condition);
 
     private static int WhitePixels(Screenshot image, int x0, int x1, int y0, int y1)
     {

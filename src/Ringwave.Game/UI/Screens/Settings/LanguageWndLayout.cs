@@ -17,16 +17,8 @@ public sealed class LanguageWndLayout : IUILayout
     {
         var (root, card) = SettingsModalLayout.Build(nameof(LanguageWnd), CardSize, "select_language", "Select Language");
         var height = CardSize.Y - ListTop - 40f;
-        var area = UIFactory.Rect(card, "List", new Vector2(0.5f, 1f), new Vector2(0f, -ListTop), new Vector2(CardSize.X - 80f, height)).SceneObject;
-        UIFactory.Image(area, Color.Clear, raycast: true);
-        var viewport = UIFactory.Fill(area, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        var content = UIFactory.Rect(viewport.SceneObject, LanguageWnd.ContentName, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        var scroll = area.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
+        SettingsModalLayout.VerticalScroll(card, "List", new Vector2(0.5f, 1f), new Vector2(0f, -ListTop), new Vector2(CardSize.X - 80f, height),
+            LanguageWnd.ContentName);
         return root;
     }
 }

@@ -133,11 +133,5 @@ public sealed class SettingListBuilder(RectTransform content, float width)
         mCursor += SectionGap;
     }
 
-    private static void Fit(Text text, int size)
-    {
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = size * 2 / 3;
-        text.MaxSize = size;
-    }
+    private static void Fit(Text text, int size) => SettingsModalLayout.Fit(text, size, 2f / 3f);
 }

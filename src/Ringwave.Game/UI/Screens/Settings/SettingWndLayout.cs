@@ -36,7 +36,9 @@ public sealed class SettingWndLayout : IUILayout
         title.MinSize = 48;
         title.MaxSize = 84;
 
-        var list = new SettingListBuilder(ScrollArea(root), ListWidth);
+        var content = SettingsModalLayout.VerticalScroll(root, SettingWnd.SettingList, new Vector2(0.5f), new Vector2(0f, (BottomSpace - TopSpace) * 0.5f),
+            new Vector2(ListWidth, 1920f - TopSpace - BottomSpace), ContentName);
+        var list = new SettingListBuilder(content, ListWidth);
         list.Section("SoundSection", "settings_section_sound", "Sound");
         list.SwitchRow(SettingWnd.MusicOn, "icon_music", "music", "Music");
         list.SwitchRow(SettingWnd.SoundOn, "icon_sound_on", "sound", "Sound Effects");
@@ -68,21 +70,4 @@ public sealed class SettingWndLayout : IUILayout
         return root;
     }
 
-    /// <summary>The list's clipping viewport and its content, pinned to the top and as wide as the list.</summary>
-    private static RectTransform ScrollArea(SceneObject root)
-    {
-        var area = UIFactory.Centered(root, SettingWnd.SettingList, new Vector2(0f, (BottomSpace - TopSpace) * 0.5f),
-            new Vector2(ListWidth, 1920f - TopSpace - BottomSpace)).SceneObject;
-        UIFactory.Image(area, Color.Clear, raycast: true);
-        var viewport = UIFactory.Fill(area, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        var content = UIFactory.Rect(viewport.SceneObject, ContentName, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 0f));
-        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        var scroll = area.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        return content;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringwave.Engine.Maths;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
@@ -43,13 +44,33 @@ public static class SettingsModalLayout
         return (root, card);
     }
 
-    /// <summary>A text that shrinks to fit its rectangle on one line.</summary>
-    public static Text Fit(Text text, int size)
+    /// <summary>A text that shrinks to fit its rectangle on one line, down to <paramref name="smallest"/> of its size.</summary>
+    public static Text Fit(Text text, int size, float smallest = 0.5f)
     {
         text.Wrap = false;
         text.BestFit = true;
-        text.MinSize = size / 2;
+        text.MinSize = (int)(size * smallest);
         text.MaxSize = size;
         return text;
+    }
+
+    /// <summary>
+    /// A vertical scrolling area at <paramref name="position"/> (from the parent's anchor point): a clipping
+    /// "Viewport" whose content, pinned to the top and as wide as the area, is returned for its rows.
+    /// </summary>
+    public static RectTransform VerticalScroll(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string contentName)
+    {
+        var area = UIFactory.Rect(parent, name, anchor, position, size).SceneObject;
+        UIFactory.Image(area, Color.Clear, raycast: true);
+        var viewport = UIFactory.Fill(area, "Viewport");
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = UIFactory.Rect(viewport.SceneObject, contentName, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        var scroll = area.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        return content;
     }
 }

@@ -10,7 +10,8 @@ using Ringwave.Game.UI.Play;
 namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
-/// The sensitivity trial's card at the foot of the running song: the title and hint, the value
+/// The sensitivity trial's card at the top of the running song, clear of the avatar, which rides at the
+/// tunnel's foot: the title and hint, the value
 /// ("sensitiveValue") between the arrows ("leftArrow", "rightArrow"), and the yellow confirm button
 /// ("OkBtn"). Only the card takes the pointer; the song above it is the player's to drag.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class SensitivityWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Root(nameof(SensitivityWnd));
-        var card = UIFactory.Rect(root, "CardArea", new Vector2(0.5f, 0f), new Vector2(0f, 70f), CardSize).SceneObject;
+        var card = UIFactory.Rect(root, "CardArea", new Vector2(0.5f, 1f), new Vector2(0f, -60f), CardSize).SceneObject;
         UIFactory.Panel(card, "Card", Vector2.Zero, CardSize);
         SettingsModalLayout.Fit(UIFactory.Label(card, "Title", new Vector2(0f, 240f), new Vector2(800f, 90f), "Sensitivity", 60, UIStyle.TextLight,
             "sensitivity", FontStyle.Bold), 60);

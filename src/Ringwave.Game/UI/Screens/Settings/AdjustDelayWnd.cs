@@ -12,7 +12,7 @@ namespace Ringwave.Game.UI.Screens.Settings;
 /// the menu music back.
 /// </summary>
 [UITemplate(nameof(AdjustDelayWnd), typeof(AdjustDelayWndLayout))]
-public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>
+public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>, IReturnable
 {
     /// <summary>One press of plus or minus, seconds.</summary>
     public const float DelayStep = 0.01f;
@@ -29,6 +29,19 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>
     public AdjustDelayWnd() => mLanguageChanged = _ => ApplyCloseTextSize();
 
     public NewMusicAdjustmentPanel? Panel => mPanel;
+
+    /// <summary>The back key closes as the done button does, keeping the delay.</summary>
+    public void OnReturnClick()
+    {
+        if (mPanel != null)
+        {
+            mPanel.Close();
+        }
+        else
+        {
+            Close();
+        }
+    }
 
     protected override bool OnOpen()
     {

@@ -10,7 +10,7 @@ namespace Ringwave.Game.UI.Screens.Settings;
 /// stores it, loads its texts (every open text follows) and closes the window.
 /// </summary>
 [UITemplate(nameof(LanguageWnd), typeof(LanguageWndLayout))]
-public sealed class LanguageWnd : Window<LanguageWnd>
+public sealed class LanguageWnd : Window<LanguageWnd>, IReturnable
 {
     public const string ContentName = "Content";
     public const string CloseName = SettingsModalLayout.CloseName;
@@ -19,6 +19,9 @@ public sealed class LanguageWnd : Window<LanguageWnd>
     private Action<string>? mChoose;
 
     public IReadOnlyList<UILanguageItem> Items => mItems;
+
+    /// <summary>The back key closes the list as its close button does.</summary>
+    public void OnReturnClick() => Close();
 
     /// <summary>The handler of an item: "code_name" makes the code the language.</summary>
     public void ChooseLanguage(string data)

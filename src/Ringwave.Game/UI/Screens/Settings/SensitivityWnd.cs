@@ -11,7 +11,7 @@ namespace Ringwave.Game.UI.Screens.Settings;
 /// next drag) and the confirm button ends the trial back in the settings tab.
 /// </summary>
 [UITemplate(nameof(SensitivityWnd), typeof(SensitivityWndLayout))]
-public sealed class SensitivityWnd : Window<SensitivityWnd>
+public sealed class SensitivityWnd : Window<SensitivityWnd>, IReturnable
 {
     public const string LeftArrowName = "leftArrow";
     public const string RightArrowName = "rightArrow";
@@ -21,6 +21,9 @@ public sealed class SensitivityWnd : Window<SensitivityWnd>
     private static readonly object TrialOver = SettingGamer.TrialOver;
 
     private Text? mValue;
+
+    /// <summary>The back key ends the trial as the confirm button does.</summary>
+    public void OnReturnClick() => Confirm();
 
     /// <summary>One press of an arrow: −1 left, +1 right.</summary>
     public void Step(int direction)

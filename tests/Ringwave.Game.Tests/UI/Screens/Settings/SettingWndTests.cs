@@ -1,4 +1,5 @@
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Storage;
 using Ringwave.Engine.UI;
@@ -93,6 +94,25 @@ public sealed class SettingWndTests : SettingsTestBase
         ClickControl(Window, row);
 
         Assert.Equal(window, WindowManager.ActiveWindow?.TemplateName);
+    }
+
+    [Theory]
+    [InlineData(SettingWnd.Adjustment, "MusicDelayTime", -230)]
+    [InlineData(SettingWnd.Languages, "Language", "English")]
+    [InlineData(SettingWnd.AboutUs, null, null)]
+    public void The_back_key_closes_a_pop_up_of_the_settings_and_keeps_what_it_holds(string row, string? key, object? kept)
+    {
+        Open<SettingWnd>();
+        ClickControl(Window, row);
+
+        PressKey(Key.Escape);
+
+        Assert.Same(Window, WindowManager.ActiveWindow);
+        Assert.Single(WindowManager.AllWindows);
+        if (key != null)
+        {
+            Assert.Equal(kept, kept is int ? Prefs.GetInt(key, 0) : Prefs.GetString(key));
+        }
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Ringwave.Desktop.Tests.UI;
 using Ringwave.Engine.Storage;
-using RlColor = Raylib_cs.Color;
 
 namespace Ringwave.Desktop.Tests;
 
@@ -25,6 +24,7 @@ public class SettingsWindowTests : IDisposable
         using var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName));
         store.SetInt("NeedTutorial", 0);
         store.SetString("Language", "English");
+        store.SetInt("MusicDelayTime", -230);
     }
 
     public void Dispose()
@@ -101,7 +101,7 @@ public class SettingsWindowTests : IDisposable
     /// <summary>Runs the game (with the window opened, if any), drives it once the window reports its showing, and returns the screenshot taken 4 s later.</summary>
     private string Run(string? openWindow, string shownEvent, Action<string> drive, string screenName)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
         var shot = Path.Combine(mDataDir, "shot.png");
         var driver = Task.Run(() =>
@@ -112,7 +112,7 @@ public class SettingsWindowTests : IDisposable
             Thread.Sleep(500);
             drive(window);
         });
-        string[] open = openWindow == null ? [] : ["--open-window", openWindow];
+        string[] open = openWindow == null ? [] : ["--open", openWindow];
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. open, "--screenshot-after", "14", "--screenshot", shot],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
@@ -124,24 +124,10 @@ public class SettingsWindowTests : IDisposable
         return shot;
     }
 
-    private List<string> Events() => GameEvents.Read(mDataDir);
+    private List<string> Events() => new GameWindow(mDataDir).Events();
 
-    private static void WaitFor(Func<bool> condition) => GameEvents.WaitFor(condition);
+    private static void WaitFor(Func<bool> condition) => GameWindow.WaitFor(condition);
 
-    private static int WhitePixels(Screenshot image, int x0, int x1, int y0, int y1)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                RlColor p = image[x, y];
-                if (p.R > 200 && p.G > 200 && p.B > 200)
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
+    private static int WhitePixels(Screenshot image, int x0, int x1, int y0, int y1) =>
+        GameWindow.Count(image, GameWindow.Box(x0, x1, y0, y1), static p => p.R > 200 && p.G > 200 && p.B > 200);
 }

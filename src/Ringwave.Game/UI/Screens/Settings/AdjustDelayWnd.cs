@@ -24,6 +24,7 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>, IReturnable
     private NewMusicAdjustmentPanel? mPanel;
     private Text? mCloseText;
     private float mDelaySeconds;
+    private float mShownAtOpen;
     private bool mResumeMenuMusic;
 
     public AdjustDelayWnd() => mLanguageChanged = _ => ApplyCloseTextSize();
@@ -57,13 +58,14 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>, IReturnable
             GlobalFunc.StopBackMusic();
             mPanel.getDelay = () => mDelaySeconds;
             mPanel.setDelay = v => mDelaySeconds = v;
-            mPanel.onClose = () => DataManager.MusicDelayTime = MusicDelay.ToMilliseconds(mDelaySeconds);
+            mPanel.onClose = StoreDelay;
             mPanel.closeEvent = Close;
             var panel = mPanel;
             Control(AdjustDelayWndLayout.MinusName)?.GetComponent<Button>()?.OnClick.AddListener(() => panel.AddDelay(-DelayStep));
             Control(AdjustDelayWndLayout.PlusName)?.GetComponent<Button>()?.OnClick.AddListener(() => panel.AddDelay(DelayStep));
             Control(AdjustDelayWndLayout.CloseName)?.GetComponent<Button>()?.OnClick.AddListener(panel.Close);
             mPanel.Setup();
+            mShownAtOpen = mDelaySeconds;
             mPanel.Show();
         }
         return base.OnOpen();
@@ -78,6 +80,18 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>, IReturnable
             GlobalFunc.PlayBackMusic();
         }
         return base.OnClose();
+    }
+
+    /// <summary>
+    /// Stores the delay shown, in whole milliseconds. A delay the player left as it was is not written again: the
+    /// panel shows hundredths, and a stored value finer than that (a measured default) would lose its last digit.
+    /// </summary>
+    private void StoreDelay()
+    {
+        if (mDelaySeconds != mShownAtOpen)
+        {
+            DataManager.MusicDelayTime = MusicDelay.ToMilliseconds(mDelaySeconds);
+        }
     }
 
     private void ApplyCloseTextSize()

@@ -26,7 +26,7 @@ public sealed class UILanguageItem : UIItem
     public Toggle? toggle;
     public Text? nameText;
 
-    private Action<string>? mOnChoose;
+    private readonly Action<string>? mOnChoose;
 
     public UILanguageItem(Transform parent, string data, Action<string> onChoose)
         : base(parent, data)

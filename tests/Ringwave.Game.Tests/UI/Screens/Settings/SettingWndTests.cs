@@ -17,8 +17,8 @@ public sealed class SettingWndTests : SettingsTestBase
     public SettingWndTests()
     {
         ExternalPages.Opener = new RecordingOpener(mOpened);
-        SceneManager.Register(SettingWnd.HomeSceneName, _ => new SceneObject("HomeStub"));
-        SceneManager.Register(SettingWnd.PlaySceneName, _ => new SceneObject("PlayStub"));
+        SceneManager.Register(SettingWnd.HomeSceneName, scene => { _ = new SceneObject("HomeStub"); });
+        SceneManager.Register(SettingWnd.PlaySceneName, scene => { _ = new SceneObject("PlayStub"); });
     }
 
     private static SettingWnd Window => SettingWnd.Instance;
@@ -97,11 +97,21 @@ public sealed class SettingWndTests : SettingsTestBase
     }
 
     [Theory]
-    [InlineData(SettingWnd.Adjustment, "MusicDelayTime", -230)]
-    [InlineData(SettingWnd.Languages, "Language", "English")]
+    [InlineData(SettingWnd.Adjustment, "MusicDelayTime", -231)]
+    [InlineData(SettingWnd.Languages, "Language", "Korean")]
     [InlineData(SettingWnd.AboutUs, null, null)]
     public void The_back_key_closes_a_pop_up_of_the_settings_and_keeps_what_it_holds(string row, string? key, object? kept)
     {
+        // A delay finer than the panel's hundredths (a measured default) is not rounded by opening the panel.
+        switch (kept)
+        {
+            case int ms:
+                Prefs.SetInt(key!, ms);
+                break;
+            case string text:
+                Prefs.SetString(key!, text);
+                break;
+        }
         Open<SettingWnd>();
         ClickControl(Window, row);
 

@@ -24,13 +24,15 @@ public static class DevWindows
     /// <summary>How long the waiting window stays up when opened this way.</summary>
     public const float WaitingSeconds = 3600f;
 
-    public static readonly IReadOnlyList<string> Names =
+    /// <summary>Windows opened by their class name, with a button of theirs pressed after "/".</summary>
+    public static readonly IReadOnlyList<string> ByName =
     [
-        Shop, Waiting, RewardedAd, InterstitialAd,
         nameof(SettingWnd), nameof(LanguageWnd), nameof(AboutUsWnd), nameof(AdjustDelayWnd),
         nameof(SettingWnd) + "/" + SettingWnd.Languages, nameof(SettingWnd) + "/" + SettingWnd.Adjustment,
         nameof(SettingWnd) + "/" + SettingWnd.Sensitive,
     ];
+
+    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, .. ByName];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -59,15 +61,15 @@ public static class DevWindows
                 ads.ShowInterstitialVideo(AdType.ShowInts, null);
                 return true;
             default:
-                return OpenByName(name);
+                return ByName.Contains(name) && OpenByName(name);
         }
     }
 
-    /// <summary>A window of the list by its class name, and the button after "/" pressed.</summary>
+    /// <summary>A window by its class name, and the button after "/" pressed.</summary>
     private static bool OpenByName(string name)
     {
         var parts = name.Split('/', 2);
-        if (!IsKnown(name) || WindowTypes.Find(parts[0]) is not { } type)
+        if (WindowTypes.Find(parts[0]) is not { } type)
         {
             return false;
         }

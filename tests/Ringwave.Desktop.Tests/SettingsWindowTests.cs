@@ -1,13 +1,13 @@
-using System.Globalization;
 using Ringwave.Desktop.Tests.UI;
 using Ringwave.Engine.Storage;
 
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>
-/// The settings in a real 360x640 window under Xvfb (small enough for the 720-high test screen), driven with xdotool: a language chosen in the language
-/// window redraws the settings (kept as screenshots in "ui-screens"), and the latency panel's plus button
-/// changes the stored delay. The tutorial is marked done in the store first, so the game goes straight home.
+/// The settings in a real 360x640 window under Xvfb in the fixed-step mode, clicked by an input script: the
+/// main menu's settings tab, a language chosen in the language window (the settings redraw in it; screenshots
+/// kept in "ui-screens"), and the latency panel's plus button changing the stored delay. The tutorial is
+/// marked done in the store first, so the game goes straight home.
 /// </summary>
 public class SettingsWindowTests : IDisposable
 {
@@ -16,6 +16,9 @@ public class SettingsWindowTests : IDisposable
 
     /// <summary>Reference units (1080x1920) to window pixels.</summary>
     private const int Scale = 3;
+
+    /// <summary>Twelve seconds of game time: home is up and the window asked for is open.</summary>
+    private const int FirstClickFrame = 720;
 
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-settings-").FullName;
 
@@ -36,12 +39,7 @@ public class SettingsWindowTests : IDisposable
     [SkippableFact]
     public void The_main_menus_settings_tab_opens_the_settings_over_home()
     {
-        var shot = Run(null, "show_SongListWnd", window =>
-        {
-            // A first press on the songs tab, chosen already, does nothing if it lands.
-            Xdotool.Press(window, 200 / Scale, 1825 / Scale);
-            Xdotool.Press(window, 880 / Scale, 1825 / Scale);
-        }, "settings-from-main-menu.png");
+        var shot = Run(null, [Click(880, 1825)], "settings-from-main-menu.png");
 
         Assert.Contains(Events(), e => e.Contains("\"show_SettingWnd\"", StringComparison.Ordinal));
         using var image = new Screenshot(shot);
@@ -55,12 +53,7 @@ public class SettingsWindowTests : IDisposable
     [InlineData("Thai", 10, false)]
     public void A_language_chosen_in_the_language_window_is_stored_and_the_settings_redraw_in_it(string language, int item, bool rightToLeft)
     {
-        var shot = Run("SettingWnd/Languages", "show_LanguageWnd", window =>
-        {
-            // The first press under Xvfb may be dropped: it goes to the card's title, where it does nothing.
-            Xdotool.Press(window, Width / 2, 235 / Scale);
-            Xdotool.Press(window, Width / 2, LanguageItemY(item));
-        }, "settings-" + language.ToLowerInvariant() + ".png");
+        var shot = Run("SettingWnd/Languages", [Click(540, LanguageItemY(item))], "settings-" + language.ToLowerInvariant() + ".png");
 
         using (var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName)))
         {
@@ -78,47 +71,45 @@ public class SettingsWindowTests : IDisposable
     [SkippableFact]
     public void Two_presses_of_the_latency_panels_plus_button_and_done_store_the_delay_twenty_milliseconds_later()
     {
-        Run("SettingWnd/Adjustment", "show_AdjustDelayWnd", window =>
-        {
-            // A first press on the hint only marks a tap on the strip.
-            Xdotool.Press(window, Width / 2, 340 / Scale);
-            for (var i = 0; i < 2; i++)
-            {
-                Thread.Sleep(300);
-                Xdotool.Press(window, 840 / Scale, 1380 / Scale);
-            }
-            Thread.Sleep(300);
-            Xdotool.Press(window, Width / 2, 1610 / Scale);
-        }, "settings-latency.png");
+        Run("SettingWnd/Adjustment", [Click(840, 1380), Click(840, 1380), Click(540, 1610)], "settings-latency.png");
 
         using var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName));
         Assert.Equal(-210, store.GetInt("MusicDelayTime", 0));
     }
 
-    /// <summary>The centre of a language window item, in window pixels: the list starts 310 units below the top, one item every 116.</summary>
-    private static int LanguageItemY(int index) => (310 + index * 116 + 52) / Scale;
+    /// <summary>The centre of a language window item, in reference units: the list starts 310 below the top, one item every 116.</summary>
+    private static int LanguageItemY(int index) => 310 + index * 116 + 52;
 
-    /// <summary>Runs the game (with the window opened, if any), drives it once the window reports its showing, and returns the screenshot taken 4 s later.</summary>
-    private string Run(string? openWindow, string shownEvent, Action<string> drive, string screenName)
+    /// <summary>A click at a point of the 1080x1920 reference canvas.</summary>
+    private static (int X, int Y) Click(int x, int y) => (x / Scale, y / Scale);
+
+    /// <summary>
+    /// Runs the game in the fixed-step mode (with the window opened, if any) and plays the clicks once home is
+    /// surely up, a fifth of a second apart; the screenshot comes half a second after the last.
+    /// </summary>
+    private string Run(string? openWindow, (int X, int Y)[] clicks, string screenName)
     {
         VirtualDisplay.Require();
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
         var shot = Path.Combine(mDataDir, "shot.png");
-        var driver = Task.Run(() =>
+        var script = new List<string>();
+        var frame = FirstClickFrame;
+        foreach (var (x, y) in clicks)
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            WaitFor(() => Events().Any(e => e.Contains('"' + shownEvent + '"', StringComparison.Ordinal)));
-            Thread.Sleep(500);
-            drive(window);
-        });
+            script.Add(FormattableString.Invariant($"{frame} down {x} {y}"));
+            script.Add(FormattableString.Invariant($"{frame + 2} up"));
+            frame += 12;
+        }
+        script.Add(FormattableString.Invariant($"{frame + 30} screenshot {shot}"));
+        script.Add(FormattableString.Invariant($"{frame + 31} quit"));
+        var file = Path.Combine(mDataDir, "input.txt");
+        File.WriteAllLines(file, script);
         string[] open = openWindow == null ? [] : ["--open", openWindow];
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. open, "--screenshot-after", "14", "--screenshot", shot],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--input-script", file, .. open],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
-            TimeSpan.FromSeconds(120));
-        driver.GetAwaiter().GetResult();
+            TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.True(File.Exists(shot), "no screenshot");
         Directory.CreateDirectory(UiWindowTests.ScreenshotFolder);
         File.Copy(shot, Path.Combine(UiWindowTests.ScreenshotFolder, screenName), true);
         return shot;
@@ -126,7 +117,6 @@ public class SettingsWindowTests : IDisposable
 
     private List<string> Events() => new GameWindow(mDataDir).Events();
 
-    private static void WaitFor(Func<bool> condition) => GameWindow.WaitFor(condition);
 
     private static int WhitePixels(Screenshot image, int x0, int x1, int y0, int y1) =>
         GameWindow.Count(image, GameWindow.Box(x0, x1, y0, y1), static p => p.R > 200 && p.G > 200 && p.B > 200);

@@ -1,5 +1,6 @@
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Messaging;
+using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.Services.Ads.Local;
@@ -102,6 +103,28 @@ public sealed class InterstitialTests : AdsTestBase
         Host.RunSeconds(Latency + 0.1);
         Assert.Equal(AdPlayState.NONE, Manager.mAdPlayState);
         Assert.True(Manager.IsInterstitVideoAvailable());
+    }
+
+    [Fact]
+    public void Until_the_settlement_exists_an_ended_run_goes_home_only_once_the_interstitial_has_closed()
+    {
+        var homeLoads = 0;
+        SceneManager.Register(GamePlayWindows.HomeScene, _ => homeLoads++);
+        ReturningPlayer();
+        StartAds();
+        Host.RunSeconds(1);
+        var windows = new GamePlayWindows();
+
+        windows.ShowInterstitial("SettlementWnd");
+        windows.OpenSettlement();
+        Host.RunSeconds(GamePlayWindows.SettlementStandInSeconds + 1);
+        Assert.Equal(0, homeLoads);
+        Assert.True(HouseAdWnd.Exist);
+
+        Host.RunSeconds(LocalAdSettings.InterstitialSeconds);
+        HouseAd.CloseAd();
+        Host.RunFrames(3);
+        Assert.Equal(1, homeLoads);
     }
 
     [Theory]

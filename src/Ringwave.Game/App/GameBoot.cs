@@ -7,6 +7,7 @@ using Ringwave.Game.Gameplay.Templates;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Art;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.App;
 

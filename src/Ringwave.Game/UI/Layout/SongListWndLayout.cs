@@ -60,7 +60,8 @@ public sealed class SongListWndLayout : IUILayout
         return root;
     }
 
-    private static SceneObject Row()
+    /// <summary>The song row, also the song card of the run's windows.</summary>
+    public static SceneObject Row()
     {
         var cell = UIListFactory.Cell(RowName, RowSize);
         var row = cell.AddComponent<SongRow>();

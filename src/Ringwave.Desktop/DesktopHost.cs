@@ -128,11 +128,22 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
+        var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
         while (!Raylib.WindowShouldClose() && !mQuit)
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (shots?.Due() is { } shot)
+            {
+                SaveScreenshot(shot);
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                if (shots.Done)
+                {
+                    Raylib.EndDrawing();
+                    break;
+                }
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {

@@ -16,7 +16,9 @@ internal sealed record HostOptions(
     bool AutoPlay = false,
     bool UiDemo = false,
     double? ScreenshotAtSong = null,
-    bool Demo = false)
+    bool Demo = false,
+    string? WindowShots = null,
+    string? UntilWindow = null)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -33,6 +35,8 @@ internal sealed record HostOptions(
                                         (to the --screenshot file, else ringwave-screenshot.png here)
           --screenshot-at-song <seconds>
                                         save a PNG once the song's run has played that long and quit
+          --window-shots <dir>          save <dir>/<Window>.png of every window once it has settled as the active one
+          --until-window <Window>       with --window-shots: quit once that window is saved
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
           --bench-frames <n>            time n frames of the busy demo tunnel (or of the game with --play),
                                         print the figures, quit
@@ -58,6 +62,8 @@ internal sealed record HostOptions(
         var uiDemo = false;
         var demo = false;
         var help = false;
+        string? windowShots = null;
+        string? untilWindow = null;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -78,6 +84,12 @@ internal sealed record HostOptions(
                     break;
                 case "--screenshot-at-song":
                     screenshotAtSong = PositiveSeconds("--screenshot-at-song", Next());
+                    break;
+                case "--window-shots":
+                    windowShots = Next();
+                    break;
+                case "--until-window":
+                    untilWindow = Next();
                     break;
                 case "--window-size":
                     windowSize = Size(Next());
@@ -114,7 +126,12 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo);
+        if (untilWindow != null && windowShots == null)
+        {
+            throw new ArgumentException("--until-window needs --window-shots <dir>.");
+        }
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo,
+            windowShots, untilWindow);
     }
 
     private static double PositiveSeconds(string option, string text) =>

@@ -85,7 +85,7 @@ public static class WindowParts
         return slider;
     }
 
-    /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/>.</summary>
+    /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/> and scaled down to <paramref name="width"/>.</summary>
     public static SceneObject SongCard(SceneObject parent, string name, Vector2 at, float width)
     {
         var card = SongListWndLayout.Row();
@@ -95,7 +95,7 @@ public static class WindowParts
         rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
         rect.Pivot = new Vector2(0.5f);
         rect.AnchoredPosition = at;
-        rect.SizeDelta = new Vector2(width, SongListWndLayout.RowSize.Y);
+        card.Transform.LocalScale = new Vector3(Math.Min(1f, width / SongListWndLayout.RowSize.X));
         return card;
     }
 

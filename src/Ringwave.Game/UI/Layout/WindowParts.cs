@@ -4,6 +4,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Layout;
 
@@ -86,16 +87,10 @@ public static class WindowParts
     }
 
     /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/> and scaled down to <paramref name="width"/>.</summary>
-    public static SceneObject SongCard(SceneObject parent, string name, Vector2 at, float width)
+    public static SongItem SongCard(SceneObject parent, string name, Vector2 at, float width)
     {
-        var card = SongListWndLayout.Row();
-        card.Name = name;
-        card.Transform.SetParent(parent.Transform, false);
-        var rect = card.GetComponent<RectTransform>()!;
-        rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
-        rect.Pivot = new Vector2(0.5f);
-        rect.AnchoredPosition = at;
-        card.Transform.LocalScale = new Vector3(Math.Min(1f, width / SongListWndLayout.RowSize.X));
+        var card = SongItemLayout.Placed(parent, name, new Vector2(0.5f), at);
+        card.Transform.LocalScale = new Vector3(Math.Min(1f, width / SongItemLayout.Size.X));
         return card;
     }
 

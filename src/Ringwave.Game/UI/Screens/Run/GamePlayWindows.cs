@@ -2,17 +2,20 @@ using System.Collections;
 using Ringwave.Engine.Core;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI.Play;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
 /// <summary>
-/// The play controller's windows: prepare (with the tutorial tip), the HUD, pause, revive and settlement. The
-/// sensitivity window and interstitials are skipped as the absent windows skip them until they exist. A launch
+/// The play controller's windows: prepare (with the tutorial tip), the HUD, pause, revive, the interstitial
+/// and the settlement. The sensitivity window is skipped as the absent windows skip it until it exists. A launch
 /// that plays a song at once presses the prepare window's start itself, once the loading screen is gone.
 /// </summary>
 public sealed class GamePlayWindows : IPlayWindows
 {
+    public const string InterstitialPositionType = "interstitial";
+
     private static bool sStartAtOnce;
 
     private readonly AbsentPlayWindows mAbsent = new();
@@ -61,7 +64,12 @@ public sealed class GamePlayWindows : IPlayWindows
 
     public void OpenSensitivity() => mAbsent.OpenSensitivity();
 
-    public void ShowInterstitial(string position) => mAbsent.ShowInterstitial(position);
+    /// <summary>The interstitial before the settlement, subject to the advertisement rules.</summary>
+    public void ShowInterstitial(string position)
+    {
+        AdsManager.Live?.SetAdPosition(position, InterstitialPositionType);
+        GlobalFunc.ShowIntersAd(true);
+    }
 
     /// <summary>A frame later, so the set-up that opened the window has finished, and not before the loading screen is gone.</summary>
     private static IEnumerator PressStart()

@@ -8,6 +8,7 @@ using Ringwave.Game.Data.Records;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -24,17 +25,14 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     public const string SongItemName = "SongItem";
     public const int FallbackSongId = 1001;
     public const float PreviewDelay = 2f;
-    public const float EnterDelay = 0.15f;
-    public const string PlayScene = "Game";
 
     public SceneObject? closeRaycast;
     public Button? playBtn;
-    public ComListItem? songItem;
+    public SongItem? songItem;
     public SongData? sData;
     public StepTask? mPreviewTask;
 
     private readonly Action mPlayClick;
-    private bool mEntering;
 
     public LevelUpWnd() => mPlayClick = Play;
 
@@ -56,34 +54,18 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     /// <summary>Plays the song shown, the way a song card's play button does.</summary>
     public void Play()
     {
-        if (sData == null)
+        if (sData == null || songItem == null)
         {
             GameLog.Error("Select SongData Is Null");
             return;
         }
-        if (mEntering)
-        {
-            return;
-        }
-        mEntering = true;
-        if (sData.IsUnLock != 1)
-        {
-            sData.IsUnLock = 1;
-        }
         StopPreviewTask();
-        UIRoot.Instance.StartTask(Enter(sData));
-        AnalyticHelper.FireEvent(Event_Type.gt_button_play, new Dictionary<string, object>
-        {
-            ["btn_position"] = (WindowManager.ActiveWindow?.TemplateName ?? TemplateName) + "_song_" + sData.SongId,
-            ["btn_position_type"] = "song",
-            ["method"] = "play",
-        });
+        songItem.Enter("play");
     }
 
     protected override bool OnOpen()
     {
         WinStyle += WindowStyle.KeepOriginal;
-        mEntering = false;
         closeRaycast = Control(CloseRaycastName);
         if (closeRaycast != null)
         {
@@ -92,7 +74,7 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
         playBtn = Control(PlayButtonName)?.GetComponent<Button>();
         playBtn?.OnClick.AddListener(mPlayClick);
         playBtn?.SceneObject.GetComponent<UIAnimation>()?.Play(null);
-        songItem = Control(SongItemName)?.GetComponent<ComListItem>();
+        songItem = Control(SongItemName)?.GetComponent<SongItem>();
         SoundManager.Instance.PlaySound(ConstantData.Level_Up_Sound);
         sData = DataManager.NextUnlockLevelSongData ?? SongDataManager.Instance.GetItem(FallbackSongId);
         if (sData != null)
@@ -124,21 +106,6 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     {
         yield return new WaitForSeconds(PreviewDelay);
         GlobalFunc.TryMusicStart(song, false, song.TryStart, song.TryEnd, null);
-    }
-
-    /// <summary>After a moment the song is chosen; a song list on screen fades out before the play scene loads.</summary>
-    private static IEnumerator Enter(SongData song)
-    {
-        yield return new WaitForSeconds(EnterDelay);
-        DataManager.PlaySong = song;
-        if (Window<SongListWnd>.Exist)
-        {
-            SongListWnd.Instance.FadeClose(false, static () => GlobalFunc.LoadScene(PlayScene));
-        }
-        else
-        {
-            GlobalFunc.LoadScene(PlayScene);
-        }
     }
 
     private void StopPreviewTask()

@@ -12,6 +12,7 @@ using Ringwave.Game.Gameplay;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Localisation;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens.Run;
 

@@ -13,6 +13,7 @@ using Ringwave.Game.Res;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Localisation;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -195,15 +196,15 @@ public sealed class SettlementWnd : Window<SettlementWnd>
 
     private void ShowDifficulty(int hard, SystemLanguage language)
     {
-        var known = hard is >= 1 and <= SongRow.MaxHard;
-        var color = known ? SongRow.DifficultyColor(hard) : Engine.Maths.Color.White;
+        var known = hard >= 1 && hard < SongItem.DifficultyKeys.Length;
+        var color = known ? SongItem.DifficultyColor(hard) : Engine.Maths.Color.White;
         if (cornerMark != null)
         {
             cornerMark.Color = color.WithAlpha(known ? MarkAlpha : 0f);
         }
         if (cornerMarkTxt != null)
         {
-            cornerMarkTxt.Content = known ? LanguagesManager.Instance.Name(SongRow.DifficultyKeys[hard]) : "";
+            cornerMarkTxt.Content = known ? LanguagesManager.Instance.Name(SongItem.DifficultyKeys[hard]) : "";
             cornerMarkTxt.Color = color.WithAlpha(0.7f);
             FontManager.GetFont(language, (int)FontStyle.Bold).ApplyTo(cornerMarkTxt);
         }

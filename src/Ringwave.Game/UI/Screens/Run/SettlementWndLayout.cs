@@ -74,7 +74,7 @@ public sealed class SettlementWndLayout : IUILayout
         var recommended = UIFactory.Label(card, "recommendTitle", new Vector2(0f, -350f), new Vector2(800f, 50f), "Recommended", UIStyle.SmallSize,
             UIStyle.TextSoft, "recommended");
         WindowParts.Fit(recommended, 24, UIStyle.SmallSize);
-        WindowParts.SongCard(card, SettlementWnd.SongItemName, new Vector2(0f, -470f), SongListWndLayout.ListWidth - 80f);
+        WindowParts.SongCard(card, SettlementWnd.SongItemName, new Vector2(0f, -470f), 920f);
 
         WindowParts.IconButton(root, SettlementWnd.RestartButtonName, new Vector2(-240f, -650f), ButtonSize, ConstantData.YellowBtn, "Replay", "replay",
             "icon_restart", fontSize: 44);

@@ -7,7 +7,7 @@ using Ringwave.Game.Gameplay;
 using Ringwave.Game.Tests.App;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.UI.Screens.Run;

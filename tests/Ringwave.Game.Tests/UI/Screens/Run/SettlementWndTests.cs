@@ -3,7 +3,7 @@ using Ringwave.Game.App;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.UI.Screens.Run;

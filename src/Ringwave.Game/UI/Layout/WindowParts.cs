@@ -5,6 +5,7 @@ using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Layout;
 
@@ -104,6 +105,15 @@ public static class WindowParts
         var picture = UIFactory.Centered(button, "Icon", Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f)).SceneObject;
         WindowParts.Sprite(picture, icon, tintIcon ? UIStyle.TextLight : Color.White);
         button.AddComponent<Button>().TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>The shared action button at a window's size: wider than on a card, its icon and label kept together in the middle.</summary>
+    public static ButtonItem ActionButton(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var scale = size.Y / ButtonItemLayout.Size.Y;
+        var button = ButtonItemLayout.Build(parent, name, new Vector2(0.5f), at, scale);
+        button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(size.X / scale, ButtonItemLayout.Size.Y);
         return button;
     }
 }

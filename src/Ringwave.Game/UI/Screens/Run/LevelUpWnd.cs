@@ -9,6 +9,7 @@ using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -27,14 +28,14 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     public const float PreviewDelay = 2f;
 
     public SceneObject? closeRaycast;
-    public Button? playBtn;
+    public ButtonItem? playBtn;
     public SongItem? songItem;
     public SongData? sData;
     public StepTask? mPreviewTask;
 
-    private readonly Action mPlayClick;
+    private readonly Action<BtnData> mPlayClick;
 
-    public LevelUpWnd() => mPlayClick = Play;
+    public LevelUpWnd() => mPlayClick = _ => Play();
 
     public override ECanvasLayer CanvasLayer => ECanvasLayer.MessageBox;
 
@@ -71,9 +72,9 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
         {
             EventTriggerListener.Get(closeRaycast).onPointerClick = _ => CloseAction();
         }
-        playBtn = Control(PlayButtonName)?.GetComponent<Button>();
-        playBtn?.OnClick.AddListener(mPlayClick);
-        playBtn?.SceneObject.GetComponent<UIAnimation>()?.Play(null);
+        playBtn = Control(PlayButtonName)?.GetComponent<ButtonItem>();
+        playBtn?.SetData(RunButtons.Plain("play"), mPlayClick, null, null);
+        playBtn?.SetAnimation();
         songItem = Control(SongItemName)?.GetComponent<SongItem>();
         SoundManager.Instance.PlaySound(ConstantData.Level_Up_Sound);
         sData = DataManager.NextUnlockLevelSongData ?? SongDataManager.Instance.GetItem(FallbackSongId);

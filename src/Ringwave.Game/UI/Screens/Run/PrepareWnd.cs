@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Rendering;
@@ -13,6 +14,7 @@ using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -46,7 +48,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
     public SceneObject? playerListParent;
     public Button? playerBtn;
     public SceneObject? redPoint;
-    public Button? actorBtn;
+    public ButtonItem? actorBtn;
     public SceneObject? equipedImg;
     public Button? listExitBtn;
     public SceneObject? line;
@@ -57,7 +59,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
     private readonly Action mBackClick;
     private readonly Action mPlayerClick;
     private readonly Action mExitClick;
-    private readonly Action mEquipClick;
+    private readonly Action<BtnData> mEquipClick;
     private readonly Action<SceneObject, int> mFillCell;
     private readonly Action<SceneObject, int> mClickCell;
     private readonly Action<SceneObject, int> mCenterCell;
@@ -69,7 +71,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         mBackClick = OnBackClick;
         mPlayerClick = OpenCarousel;
         mExitClick = CloseCarousel;
-        mEquipClick = EquipCentred;
+        mEquipClick = _ => EquipCentred();
         mFillCell = FillCell;
         mClickCell = OnCellClick;
         mCenterCell = OnCellCentred;
@@ -141,7 +143,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         line?.SetActive(true);
     }
 
-    /// <summary>Equips the centred avatar, unlocking it when it was locked.</summary>
+    /// <summary>Equips the centred avatar, unlocking it when it was locked; its button has taken the price first.</summary>
     public void EquipCentred()
     {
         if (CentredActor is not { } actor)
@@ -199,7 +201,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         playerListParent = playerList?.Transform.Parent?.SceneObject;
         playerBtn = Listen(PlayerButtonName, mPlayerClick);
         redPoint = Control(RedPointName);
-        actorBtn = Listen(ActorButtonName, mEquipClick);
+        actorBtn = Control(ActorButtonName)?.GetComponent<ButtonItem>();
         equipedImg = Control(EquippedName);
         listExitBtn = Listen(ExitListName, mExitClick);
         line = Control(LineName);
@@ -309,6 +311,11 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         var equipped = actor.Id == DataManager.SelectedPlayerId;
         actorBtn?.SceneObject.SetActive(!equipped);
         equipedImg?.SetActive(equipped);
+        if (actorBtn != null)
+        {
+            var position = (WindowManager.ActiveWindow?.GetType().Name ?? nameof(PrepareWnd)) + "_skin_" + actor.Id.ToString(CultureInfo.InvariantCulture);
+            actorBtn.SetData(new BtnData(actor).SetADPos(position, "skin"), mEquipClick, null, null);
+        }
         GlobalFunc.SendMessage(this, "", EMessageType.EquipNewActor, actor.Id);
     }
 

@@ -68,8 +68,7 @@ public sealed class PrepareWndLayout : IUILayout
             e_Direction.Horizontal, 30f, Cell(), centring: true);
         list.Padding = (PanelSize.X - 40f - CellSize.X) * 0.5f;
 
-        WindowParts.IconButton(panel, PrepareWnd.ActorButtonName, new Vector2(0f, -180f), new Vector2(380f, 100f), ConstantData.YellowBtn, "Use", "use",
-            "icon_check", fontSize: 40);
+        WindowParts.ActionButton(panel, PrepareWnd.ActorButtonName, new Vector2(0f, -180f), new Vector2(380f, 110f));
         var badge = UIFactory.Centered(panel, PrepareWnd.EquippedName, new Vector2(0f, -180f), new Vector2(380f, 100f)).SceneObject;
         UIFactory.Image(badge, ConstantData.BlueBtn.WithAlpha(0.25f), 50f);
         var mark = UIFactory.Rect(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).SceneObject;

@@ -2,6 +2,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Services;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -14,9 +15,9 @@ public sealed class TutorialWnd : Window<TutorialWnd>
     public const string NormalTipName = "imgNormal";
     public const string ColorTipName = "imgColor";
 
-    private readonly Action mClose;
+    private readonly Action<BtnData> mClose;
 
-    public TutorialWnd() => mClose = Close;
+    public TutorialWnd() => mClose = _ => Close();
 
     /// <summary>Whether the colour tip is the one shown.</summary>
     public bool ShowsColorTip => Control(ColorTipName) is { ActiveSelf: true };
@@ -34,7 +35,7 @@ public sealed class TutorialWnd : Window<TutorialWnd>
         {
             EventTriggerListener.Get(background).onPointerClick = _ => Close();
         }
-        Control(ButtonName)?.GetComponent<Button>()?.OnClick.AddListener(mClose);
+        Control(ButtonName)?.GetComponent<ButtonItem>()?.SetData(RunButtons.Plain("go"), mClose, null, null);
         Control(NormalTipName)?.SetActive(true);
         Control(ColorTipName)?.SetActive(false);
         return base.OnOpen();

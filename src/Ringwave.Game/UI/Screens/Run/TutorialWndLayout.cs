@@ -52,8 +52,7 @@ public sealed class TutorialWndLayout : IUILayout
         Tip(color, new Vector2(0f, -180f), "Color rings change your color. Match the new one!", "tutorial_color_change");
         color.SetActive(false);
 
-        WindowParts.IconButton(root, TutorialWnd.ButtonName, CardAt + new Vector2(0f, -CardSize.Y * 0.5f + 130f), new Vector2(560f, 136f),
-            ConstantData.YellowBtn, "Let's go!", "go", HudSprites.PlayIcon);
+        WindowParts.ActionButton(root, TutorialWnd.ButtonName, CardAt + new Vector2(0f, -CardSize.Y * 0.5f + 130f), new Vector2(560f, 136f));
         return root;
     }
 

@@ -145,6 +145,27 @@ public sealed class PrepareWndTests : RunWindowTestBase
         Assert.True(Prepare.equipedImg.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(200, false)]
+    [InlineData(300, true)]
+    public void A_locked_avatar_is_equipped_from_the_carousel_only_when_its_price_is_paid(int diamonds, bool equipped)
+    {
+        Account.Gem = diamonds;
+        OpenPrepare().OpenCarousel();
+        Prepare.playerList!.SetIndex(2, immediate: true);
+        Host.Step();
+        Assert.Equal(3003, Prepare.CentredActor!.Id);
+        Assert.Equal("300", Prepare.actorBtn!.txt!.Content);
+
+        Click(CentreOf(Prepare.actorBtn.SceneObject));
+
+        Assert.Equal(equipped ? 3003 : 3001, DataManager.SelectedPlayerId);
+        Assert.Equal(equipped ? 0 : 200, Account.Gem);
+        Assert.Equal(equipped, Prepare.equipedImg!.ActiveSelf);
+        Assert.Equal(equipped ? "1" : "0", LastEventParams("gt_button_diamondunlock").GetProperty("result").GetString());
+        Assert.Equal("PrepareWnd_skin_3003", LastEventParams("gt_button_diamondunlock").GetProperty("btn_position").GetString());
+    }
+
     [Fact]
     public void Starting_with_an_avatar_only_previewed_puts_the_equipped_one_back_first()
     {

@@ -19,7 +19,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// back the pop-ups queued after it until the song list closes.
 /// </summary>
 [UITemplate(nameof(LevelUpWnd), typeof(LevelUpWndLayout))]
-public sealed class LevelUpWnd : Window<LevelUpWnd>
+public sealed class LevelUpWnd : Window<LevelUpWnd>, IReturnable
 {
     public const string CloseRaycastName = "CloseRaycast";
     public const string PlayButtonName = "CommonBtnItem";
@@ -42,6 +42,9 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     public override int PopWndPriority => 2;
 
     public override bool IsCutOff => true;
+
+    /// <summary>The back key closes the window.</summary>
+    public void OnReturnClick() => CloseAction();
 
     /// <summary>The close action: the preview gives way to the menu music, and the window goes.</summary>
     public void CloseAction()

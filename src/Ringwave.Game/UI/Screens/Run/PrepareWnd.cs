@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Rendering;
 using Ringwave.Engine.Scenes;
@@ -23,9 +24,10 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// carousel of every avatar, each previewed on the stage as it comes to the middle and equipped from there.
 /// The first run ever is the tutorial run; the first song with colour rings after it shows the colour tip once.
 /// The carousel opens by itself on the third prepare window of a day unless the player opened it already.
+/// On the desktop, Enter or Space starts and the back key goes back.
 /// </summary>
 [UITemplate(nameof(PrepareWnd), typeof(PrepareWndLayout))]
-public sealed class PrepareWnd : Window<PrepareWnd>
+public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
 {
     public const string StartButtonName = "startBtn";
     public const string BackButtonName = "backBtn";
@@ -115,6 +117,9 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         Close();
     }
 
+    /// <summary>The back key goes back to the song list.</summary>
+    public void OnReturnClick() => OnBackClick();
+
     /// <summary>Opens the carousel on <see cref="autoCenterIndex"/>; no automatic opening follows that day.</summary>
     public void OpenCarousel()
     {
@@ -180,6 +185,20 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         playerListParent?.SetActive(false);
         UIRoot.Instance.StartTask(CountOpenings());
         return base.OnOpen();
+    }
+
+    /// <summary>On the desktop, Enter or Space is the start button, also over the tutorial tip, which it closes.</summary>
+    protected override void OnUpdate()
+    {
+        if (!InputSystem.GetKeyDown(Key.Enter) && !InputSystem.GetKeyDown(Key.Space))
+        {
+            return;
+        }
+        if (Window<TutorialWnd>.Exist)
+        {
+            TutorialWnd.Instance.Close();
+        }
+        StartAction();
     }
 
     protected override bool OnClose()

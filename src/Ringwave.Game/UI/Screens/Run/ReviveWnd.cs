@@ -22,7 +22,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// possible only after the first second.
 /// </summary>
 [UITemplate(nameof(ReviveWnd), typeof(ReviveWndLayout))]
-public sealed class ReviveWnd : Window<ReviveWnd>
+public sealed class ReviveWnd : Window<ReviveWnd>, IReturnable
 {
     public const string AdButtonName = "reviveBtn";
     public const string CoinButtonName = "coinBtn";
@@ -70,6 +70,9 @@ public sealed class ReviveWnd : Window<ReviveWnd>
 
     /// <summary>Whether the back button takes taps yet.</summary>
     public bool BackEnabled => mBackImage is { RaycastTarget: true };
+
+    /// <summary>The back key gives up, as the back button does once it takes taps.</summary>
+    public void OnReturnClick() => GiveUp();
 
     /// <summary>The rewarded advertisement's reward: the run goes on.</summary>
     public void ReviveByAd()

@@ -23,7 +23,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// three stars and queues the pop-ups that follow a run. Replay, next song or back to the song list.
 /// </summary>
 [UITemplate(nameof(SettlementWnd), typeof(SettlementWndLayout))]
-public sealed class SettlementWnd : Window<SettlementWnd>
+public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
 {
     public const string RestartButtonName = "restartBtn";
     public const string NextButtonName = "nextBtn";
@@ -77,6 +77,9 @@ public sealed class SettlementWnd : Window<SettlementWnd>
         mNextClick = OnNextClick;
         mBackClick = OnBackClick;
     }
+
+    /// <summary>The back key is the back button.</summary>
+    public void OnReturnClick() => OnBackClick();
 
     /// <summary>Diamonds a score pays: one per 200 points, rounded down.</summary>
     public static int DiamondsFor(int score) => Math.Max(score, 0) / ScorePerDiamond;

@@ -6,9 +6,9 @@ using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
-/// <summary>A short tip before a run: how to turn and meet the arc of your colour, or, once, how colour rings change it. A tap anywhere closes it.</summary>
+/// <summary>A short tip before a run: how to turn and meet the arc of your colour, or, once, how colour rings change it. A tap anywhere or the back key closes it.</summary>
 [UITemplate(nameof(TutorialWnd), typeof(TutorialWndLayout))]
-public sealed class TutorialWnd : Window<TutorialWnd>
+public sealed class TutorialWnd : Window<TutorialWnd>, IReturnable
 {
     public const string BackgroundName = "bg";
     public const string ButtonName = "CommonBtnItem";
@@ -21,6 +21,9 @@ public sealed class TutorialWnd : Window<TutorialWnd>
 
     /// <summary>Whether the colour tip is the one shown.</summary>
     public bool ShowsColorTip => Control(ColorTipName) is { ActiveSelf: true };
+
+    /// <summary>The back key closes the tip.</summary>
+    public void OnReturnClick() => Close();
 
     /// <summary>Shows the colour-ring tip in place of the turning tip.</summary>
     public void SetShowColorTips()

@@ -1,4 +1,5 @@
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Game.App;
 using Ringwave.Game.UI;
@@ -55,6 +56,25 @@ public sealed class PrepareWndTests : RunWindowTestBase
         OpenPrepare();
         Assert.False(DataManager.IsTutorialGame);
         Assert.True(TutorialWnd.Instance.ShowsColorTip);
+    }
+
+    [Fact]
+    public void Enter_starts_the_run_over_the_tip_and_the_back_key_closes_the_tip_first_then_goes_back()
+    {
+        DataManager.NeedTutorial = 1;
+        OpenPrepare();
+        PressKey(Key.Escape);
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.True(Window<PrepareWnd>.Exist);
+        CloseAll();
+
+        Gamer.isExistColorRing = true;
+        OpenPrepare();
+        Assert.True(Window<TutorialWnd>.Exist);
+        PressKey(Key.Enter);
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.False(Window<PrepareWnd>.Exist);
+        Assert.Contains((EMessageType.StartGame, null), mSent);
     }
 
     [Fact]

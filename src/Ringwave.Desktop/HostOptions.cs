@@ -36,7 +36,7 @@ internal sealed record HostOptions(
           --screenshot-at-song <seconds>
                                         save a PNG once the song's run has played that long and quit
           --window-shots <dir>          save <dir>/<Window>.png of every window once it has settled as the active one
-          --until-window <Window>       with --window-shots: quit once that window is saved
+          --until-window <Window[,..]>  with --window-shots: quit once one of those windows is saved
           --window-size <w>x<h>         open the window at this size instead of fitting the screen
           --bench-frames <n>            time n frames of the busy demo tunnel (or of the game with --play),
                                         print the figures, quit

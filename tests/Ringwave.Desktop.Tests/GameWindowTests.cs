@@ -26,7 +26,10 @@ public class GameWindowTests : IDisposable
     [SkippableFact]
     public void A_first_start_ever_goes_from_the_loading_screen_through_home_to_the_tutorial_song_with_its_HUD()
     {
+        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the start key");
+        var driver = Task.Run(() => PressWhenShown("show_PrepareWnd", "Return"));
         using var image = mGame.Run(["--screenshot-at-song", "4"]);
+        driver.GetAwaiter().GetResult();
 
         var log = File.ReadAllText(Path.Combine(mDataDir, "logs", "ringwave.log"));
         Assert.Equal(3, log.Split("(Level) SetupLevel").Length - 1);
@@ -110,6 +113,15 @@ public class GameWindowTests : IDisposable
         Assert.Contains("show_PauseWnd", string.Join('\n', mGame.Events()));
         AssertHud(image, 5);
         Assert.DoesNotContain("Failed", log);
+    }
+
+    /// <summary>Once the window has been reported shown and has settled, presses a key in the game's window.</summary>
+    private void PressWhenShown(string shownEvent, string key)
+    {
+        var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
+        GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"" + shownEvent + "\"", StringComparison.Ordinal)));
+        Thread.Sleep(1500);
+        Xdotool.Key(window, key);
     }
 
     /// <summary>The pause window's continue button, 100 reference units below the centre of the 1920-high canvas.</summary>

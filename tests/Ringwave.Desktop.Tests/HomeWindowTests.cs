@@ -26,8 +26,23 @@ public class HomeWindowTests : IDisposable
     [SkippableFact]
     public void A_first_start_plays_the_tutorial_then_shows_home_with_the_resource_bar_the_song_list_and_the_main_menu()
     {
-        // The tutorial song runs 99 s; home fades in a second after it.
-        using var image = mGame.Run(["--screenshot-after", "120"]);
+        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the keys");
+        var driver = Task.Run(() =>
+        {
+            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
+            GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_PrepareWnd\"", StringComparison.Ordinal)));
+            Thread.Sleep(1500);
+            Xdotool.Key(window, "Return");
+            // The tutorial song runs 99 s; its settlement goes back home on the back key.
+            for (var i = 0; i < 3 && !mGame.Events().Any(e => e.Contains("\"show_SettlementWnd\"", StringComparison.Ordinal)); i++)
+            {
+                GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_SettlementWnd\"", StringComparison.Ordinal)));
+            }
+            Thread.Sleep(1500);
+            Xdotool.Key(window, "Escape");
+        });
+        using var image = mGame.Run(["--screenshot-after", "125"]);
+        driver.GetAwaiter().GetResult();
 
         var events = mGame.Events();
         var start = events.FindIndex(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal) && e.Contains("\"song_id\":\"1001\"", StringComparison.Ordinal));

@@ -5,11 +5,14 @@ namespace Ringwave.Desktop.Play;
 
 /// <summary>
 /// Decides when to photograph the game's windows: the first time a window class has been the active window for
-/// <see cref="SettleSeconds"/> with the loading screen gone, so its opening animations have played. With a last
-/// window named, the run ends once that one is saved.
+/// <see cref="SettleSeconds"/> with the loading screen gone, so its opening animations have played. With last
+/// windows named (a comma-separated list), the run ends once one of them is saved.
 /// </summary>
-internal sealed class WindowShots(string folder, string? lastWindow)
+internal sealed class WindowShots(string folder, string? lastWindows)
 {
+    private readonly HashSet<string> mLast = new((lastWindows ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+        StringComparer.Ordinal);
+
     public const float SettleSeconds = 1.2f;
 
     private readonly HashSet<string> mSaved = new(StringComparer.Ordinal);
@@ -39,7 +42,7 @@ internal sealed class WindowShots(string folder, string? lastWindow)
         {
             return null;
         }
-        Done = name == lastWindow;
+        Done = mLast.Contains(name);
         return Path.Combine(folder, name + ".png");
     }
 }

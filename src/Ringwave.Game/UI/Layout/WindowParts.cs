@@ -113,7 +113,12 @@ public static class WindowParts
     {
         var scale = size.Y / ButtonItemLayout.Size.Y;
         var button = ButtonItemLayout.Build(parent, name, new Vector2(0.5f), at, scale);
-        button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(size.X / scale, ButtonItemLayout.Size.Y);
+        var width = size.X / scale;
+        button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, ButtonItemLayout.Size.Y);
+        if (UIControls.Find<RectTransform>(button.SceneObject, "Shine") is { } shine)
+        {
+            shine.SizeDelta = shine.SizeDelta with { X = width - (ButtonItemLayout.Size.X - shine.SizeDelta.X) };
+        }
         return button;
     }
 }

@@ -70,6 +70,7 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
     private int mStars;
     private int mScore;
     private float mProgress;
+    private SongData? mRecommended;
 
     public SettlementWnd()
     {
@@ -112,6 +113,8 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
         {
             RecordBest(song);
             UnlockNextLevel(song);
+            // The recommendation is chosen before the ladder opens; its card shows the song as it is now.
+            ShowRecommended();
         }
         QueuePopups();
         return base.OnOpen();
@@ -184,17 +187,22 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
         {
             return;
         }
-        var next = GlobalFunc.GetNextLockMusic(song) ?? GlobalFunc.GetNextSong(song);
-        if (recommendSong != null && next != null)
-        {
-            recommendSong.SetData(new ListItemData(next));
-        }
+        mRecommended = GlobalFunc.GetNextLockMusic(song) ?? GlobalFunc.GetNextSong(song);
+        ShowRecommended();
         if (musicNameTxt != null)
         {
             musicNameTxt.Content = song.Name;
             FontManager.GetFont(song.IsThai > 0 ? SystemLanguage.Thai : language, (int)FontStyle.Bold).ApplyTo(musicNameTxt);
         }
         ShowDifficulty(song.Hard, language);
+    }
+
+    private void ShowRecommended()
+    {
+        if (recommendSong != null && mRecommended != null)
+        {
+            recommendSong.SetData(new ListItemData(mRecommended));
+        }
     }
 
     private void ShowDifficulty(int hard, SystemLanguage language)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Ringwave.Desktop.Demo;
 using Ringwave.Desktop.Play;
@@ -12,6 +13,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -21,6 +23,7 @@ namespace Ringwave.Desktop;
 /// it, the frame time fed to the engine, mouse and keys as its input, focus loss and minimising reported as
 /// the application's pause, and each frame drawn as the 3D scene from the main camera with the UI on top.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The scene renderer lives inside Run, which disposes it when the window closes.")]
 internal sealed class DesktopHost
 {
 
@@ -35,15 +38,19 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -62,6 +69,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
@@ -87,12 +105,18 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -106,6 +130,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
+        WindowIcon.Apply();
         if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -129,11 +154,15 @@ internal sealed class DesktopHost
     {
         var frames = 0;
         var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+            }
             if (shots?.Due() is { } shot)
             {
                 SaveScreenshot(shot);
@@ -238,7 +267,9 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
         Raylib.BeginDrawing();
+        mStall?.Tick();
         FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        mProbe?.Tick();
     }
 
     private void Draw()

@@ -14,7 +14,7 @@ internal sealed class GameWindow(string dataDir)
     /// <summary>Runs the game with the arguments (window size, data folder and screenshot file added) and reads its screenshot.</summary>
     public Screenshot Run(string[] args, string lang = "en_US.UTF-8")
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         var shot = Path.Combine(dataDir, "shot.png");
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", dataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],

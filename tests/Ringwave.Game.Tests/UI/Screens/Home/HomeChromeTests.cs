@@ -7,6 +7,7 @@ using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Shop;
 using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.Tests.UI.Screens.Home;
@@ -122,6 +123,24 @@ public sealed class HomeChromeTests : HomeTestBase
         Assert.Equal(TOGGLETYPE.LEVEL, Menu.ToggleType);
         Assert.True(List.Visible);
         Assert.Equal(shows, EventNames().Count(e => e == "show_SongListWnd"));
+    }
+
+    [Fact]
+    public void The_shop_tab_shows_the_shop_in_place_of_the_song_list_and_the_songs_tab_brings_the_list_back()
+    {
+        BootHome();
+
+        Tap(Menu.mToggles[(int)TOGGLETYPE.SHOP].SceneObject);
+        Assert.Equal(TOGGLETYPE.SHOP, Menu.ToggleType);
+        Assert.True(Window<ShopWnd>.Exist && ShopWnd.Instance.Visible);
+        Assert.False(List.Visible);
+        Assert.True(Menu.SelfObject!.ActiveInHierarchy);
+        Assert.Contains("btn_main_shop", EventNames());
+
+        Tap(Menu.mToggles[(int)TOGGLETYPE.LEVEL].SceneObject);
+        Assert.True(List.Visible);
+        Assert.False(ShopWnd.Instance.Visible);
+        Assert.Same(List, WindowManager.ActiveWindow);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public abstract class HomeTestBase : UITestBase
     protected static MusicState Music => new(SoundManager.Instance.audioSource);
 
     /// <summary>Starts the game (the store as the test left it) and steps until home shows the song list.</summary>
-    protected void BootHome(Action? beforeStart = null, bool realTime = false)
+    private protected void BootHome(Action? beforeStart = null, Res.KitFixture? server = null)
     {
         AppPaths.ContentRoot = RepoContent.Root;
         AudioSystem.Start(new RecordingAudioBackend());
@@ -47,13 +47,13 @@ public abstract class HomeTestBase : UITestBase
         DataManager.OtherChannel = "Nolv";
         beforeStart?.Invoke();
         GameBoot.Register();
-        SceneManager.Register(SongListWnd.PlaySceneName, _ => new SceneObject("PlayStub"));
+        SceneManager.Register(SongListWnd.PlaySceneName, scene => { _ = new SceneObject("PlayStub"); });
         SceneManager.LoadScene(StartScene.SceneFile);
-        bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
-        if (realTime)
+        static bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
+        if (server != null)
         {
             // Start-up waits for the content server's answers for a few seconds of frame time.
-            Assert.True(Res.RealTime.RunUntil(Host, Home, 60), "not home in time");
+            Assert.True(Res.VirtualTime.RunUntil(Host, server, Home), "not home in time");
         }
         else
         {

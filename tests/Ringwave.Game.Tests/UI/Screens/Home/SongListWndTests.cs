@@ -95,7 +95,7 @@ public sealed class SongListWndTests : HomeTestBase
     [Fact]
     public void Each_tab_keeps_its_own_scroll_position_when_switching_and_across_a_restart()
     {
-        void Seed()
+        static void Seed()
         {
             SetStars([.. Enumerable.Range(1001, 8).Select(id => (id, 3))]);
             foreach (var id in Enumerable.Range(1001, 10))

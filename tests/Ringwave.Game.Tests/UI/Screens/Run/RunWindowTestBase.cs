@@ -31,7 +31,7 @@ public abstract class RunWindowTestBase : HudTestBase
         DataManager.InitAllData();
         LanguagesManager.Instance.ChangeLanguage("English");
         SceneManager.SceneLoaded += (scene, _) => Loaded.Add(scene.Name);
-        SceneManager.Register("Game", _ => new SceneObject("PlayStub"));
+        SceneManager.Register("Game", scene => { _ = new SceneObject("PlayStub"); });
         Play(1003);
     }
 

@@ -1,4 +1,5 @@
-using RlColor = Raylib_cs.Color;
+using static Ringwave.Desktop.Tests.GameWindow;
+using static Ringwave.Desktop.Tests.PixelChecks;
 
 namespace Ringwave.Desktop.Tests;
 
@@ -8,10 +9,10 @@ namespace Ringwave.Desktop.Tests;
 /// </summary>
 public class AdWindowTests : IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-ads-").FullName;
+    private readonly GameWindow mGame;
+
+    public AdWindowTests() => mGame = new GameWindow(mDataDir);
 
     public void Dispose()
     {
@@ -22,76 +23,27 @@ public class AdWindowTests : IDisposable
     [SkippableFact]
     public void A_rewarded_video_watched_to_its_end_shows_the_close_button_in_place_of_the_countdown()
     {
-        using var image = Run("--open", "HouseAdWnd", "--set", "ads.rewardedSeconds=1", "--screenshot-after", "15");
+        using var image = mGame.Run(["--open", "HouseAdWnd", "--set", "ads.rewardedSeconds=1", "--screenshot-after", "15"]);
 
         // The "Ad" tag at the top left, the close button's light ring at the top right, the yellow play button.
         AssertMostly(image, Box(20, 60, 48, 64), p => p.R > 200 && p.G < 60 && p.B > 150, "the purple Ad tag");
         var corner = Box(Width - 80, Width - 10, 25, 95);
-        AssertSome(image, corner, p => p.R > 220 && p.G > 220 && p.B > 220, 150, "the close button's ring");
+        AssertAtLeast(image, corner, p => p.R > 220 && p.G > 220 && p.B > 220, 150, "the close button's ring");
         var countdown = Count(image, corner, p => p.R < 80 && p.G > 180 && p.B > 200);
         Assert.True(countdown < 20, $"{countdown} pixels of the countdown's cyan ring, which the close button replaces");
         AssertMostly(image, Box(Width / 2 - 100, Width / 2 + 100, 690, 720), p => p.R > 200 && p.G > 170 && p.B < 90, "the play button");
-        Assert.Contains(Events(), e => e.Contains("\"gt_ad_show\"", StringComparison.Ordinal));
-        Assert.Contains(Events(), e => e.Contains("\"adv_show_success\"", StringComparison.Ordinal));
+        Assert.Contains(mGame.Events(), e => e.Contains("\"gt_ad_show\"", StringComparison.Ordinal));
+        Assert.Contains(mGame.Events(), e => e.Contains("\"adv_show_success\"", StringComparison.Ordinal));
     }
 
     [SkippableFact]
     public void The_waiting_card_dims_home_and_shows_its_ring_of_dots()
     {
-        using var image = Run("--open", "AdWatingWnd", "--screenshot-after", "12");
+        using var image = mGame.Run(["--open", "AdWatingWnd", "--screenshot-after", "12"]);
 
         var ring = Box(Width / 2 - 45, Width / 2 + 45, Height / 2 - 75, Height / 2 + 15);
-        AssertSome(image, ring, p => (p.R > 150 && p.G < 80 && p.B > 120) || (p.R < 80 && p.G > 150 && p.B > 180), 120, "the dots");
+        AssertAtLeast(image, ring, p => (p.R > 150 && p.G < 80 && p.B > 120) || (p.R < 80 && p.G > 150 && p.B > 180), 120, "the dots");
         // Around the card, home lies under the dim.
         AssertMostly(image, Box(0, 40, 300, 700), p => p.R < 40 && p.G < 40 && p.B < 60, "the dimmed home");
-    }
-
-    private static void AssertMostly(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match, string what)
-    {
-        var n = Count(image, box, match);
-        Assert.True(n > box.Area / 3, $"only {n} of {box.Area} pixels of {what}");
-    }
-
-    private static void AssertSome(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match, int least, string what)
-    {
-        var n = Count(image, box, match);
-        Assert.True(n >= least, $"only {n} pixels of {what}");
-    }
-
-    private Screenshot Run(params string[] args)
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
-        var shot = Path.Combine(mDataDir, "shot.png");
-        var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],
-            new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
-            TimeSpan.FromSeconds(300));
-        Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.True(File.Exists(shot), "no screenshot");
-        return new Screenshot(shot);
-    }
-
-    private List<string> Events()
-    {
-        var file = Path.Combine(mDataDir, "analytics", "events.jsonl");
-        return File.Exists(file) ? [.. File.ReadAllLines(file)] : [];
-    }
-
-    private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
-
-    private static int Count(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < Math.Min(box.Y1, image.Height); y++)
-        {
-            for (var x = box.X0; x < Math.Min(box.X1, image.Width); x++)
-            {
-                if (match(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
     }
 }

@@ -1,3 +1,5 @@
+using static Ringwave.Desktop.Tests.GameWindow;
+using static Ringwave.Desktop.Tests.PixelChecks;
 using RlColor = Raylib_cs.Color;
 
 namespace Ringwave.Desktop.Tests;
@@ -8,9 +10,6 @@ namespace Ringwave.Desktop.Tests;
 /// </summary>
 public class ShopWindowTests : IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
     /// <summary>The tab bar's middle, 370 reference units below the top; the scenes tab is the middle one.</summary>
     private const int TabY = 185;
 
@@ -24,6 +23,9 @@ public class ShopWindowTests : IDisposable
     private const int ButtonY = 670;
 
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-shop-").FullName;
+    private readonly GameWindow mGame;
+
+    public ShopWindowTests() => mGame = new GameWindow(mDataDir);
 
     public void Dispose()
     {
@@ -34,13 +36,13 @@ public class ShopWindowTests : IDisposable
     [SkippableFact]
     public void The_scenes_tab_equips_a_scene_and_the_next_run_plays_in_it()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
         var driver = Task.Run(() =>
         {
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
             Xdotool.Run("windowfocus", "--sync", window);
-            WaitFor(() => Events().Any(e => e.Contains("\"show_ShopWnd\"", StringComparison.Ordinal)));
+            WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_ShopWnd\"", StringComparison.Ordinal)));
             Thread.Sleep(1500);
             // The window drops the first press it gets under Xvfb; a second press on a tab that is on changes nothing.
             Xdotool.Press(window, ScenesTabX, TabY);
@@ -50,7 +52,7 @@ public class ShopWindowTests : IDisposable
             Xdotool.Press(window, FirstCardX, ButtonY);
             Xdotool.Press(window, FirstCardX, ButtonY);
         });
-        using (var shop = Run("--open", "ShopWnd", "--screenshot-after", "30"))
+        using (var shop = mGame.Run(["--open", "ShopWnd", "--screenshot-after", "30"]))
         {
             driver.GetAwaiter().GetResult();
             AssertMostly(shop, Box(ScenesTabX - 60, ScenesTabX + 60, TabY - 12, TabY + 12), Purple, "the scenes tab's marker");
@@ -61,7 +63,7 @@ public class ShopWindowTests : IDisposable
         }
 
         // The first scene (Aurora) lights its tunnel teal where the built-in choice is violet.
-        using var run = Run("--play", "1002", "--screenshot-at-song", "2");
+        using var run = mGame.Run(["--play", "1002", "--screenshot-at-song", "2"]);
         var tunnel = Box(Width / 6, Width * 5 / 6, Height * 30 / 100, Height * 70 / 100);
         var teal = Count(run, tunnel, p => p.G > p.R + 25 && p.B > p.R + 25 && p.G > 70);
         var violet = Count(run, tunnel, p => p.R > p.G + 40 && p.B > p.G + 40);
@@ -73,67 +75,4 @@ public class ShopWindowTests : IDisposable
     private static bool Yellow(RlColor p) => p.R > 200 && p.G > 170 && p.B < 90;
 
     private static bool Cyan(RlColor p) => p.R < 80 && p.G > 180 && p.B > 200;
-
-    private static void AssertMostly(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match, string what)
-    {
-        var n = Count(image, box, match);
-        Assert.True(n > box.Area / 3, $"only {n} of {box.Area} pixels of {what}");
-    }
-
-    private static void AssertFew(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match, string what)
-    {
-        var n = Count(image, box, match);
-        Assert.True(n < box.Area / 20, $"{n} of {box.Area} pixels of {what}, which should not show");
-    }
-
-    private Screenshot Run(params string[] args)
-    {
-        var shot = Path.Combine(mDataDir, "shot.png");
-        File.Delete(shot);
-        var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],
-            new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
-            TimeSpan.FromSeconds(300));
-        Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.True(File.Exists(shot), "no screenshot");
-        return new Screenshot(shot);
-    }
-
-    private List<string> Events()
-    {
-        var file = Path.Combine(mDataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
-
-    private static void WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            Thread.Sleep(100);
-        }
-    }
-
-    private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
-
-    private static int Count(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < Math.Min(box.Y1, image.Height); y++)
-        {
-            for (var x = box.X0; x < Math.Min(box.X1, image.Width); x++)
-            {
-                if (match(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }

@@ -92,6 +92,14 @@ public sealed class RunLoopTests : UITestBase
         Assert.False(Window<SettlementWnd>.Exist);
         Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible);
         Assert.False(Window<IngameWnd>.Exist);
+
+        // Home: the ladder moves on, the card shows the stars, and the level-up window pops up over the list.
+        StepUntil(() => Window<LevelUpWnd>.Exist, 120);
+        Assert.Same(level2, LevelUpWnd.Instance.sData);
+        Assert.Equal(2, DataManager.CurrentLevel);
+        Assert.Empty(WindowManager.PopWindows);
+        LevelUpWnd.Instance.CloseAction();
+        Assert.Same(SongListWnd.Instance, WindowManager.ActiveWindow);
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public class HomeWindowTests : IDisposable
             // The window drops the first press it gets under Xvfb; a second start of the same card does nothing.
             Xdotool.Press(window, PlayX, FirstCardY);
             Xdotool.Press(window, PlayX, FirstCardY);
+            GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_PrepareWnd\"", StringComparison.Ordinal)));
+            Thread.Sleep(1500);
+            Xdotool.Key(window, "Return");
         });
         using var image = mGame.Run(["--screenshot-at-song", "3"]);
         driver.GetAwaiter().GetResult();

@@ -44,7 +44,7 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
         {
             if (!catalogue.TryGetValue(song, out var file))
             {
-                AnsiConsole.MarkupLine($"[red]No song {Markup.Escape(song)} in the catalogue.[/]");
+                AnsiConsole.MarkupLine($"[red]No song {Markup.Escape(song)} with built-in music in the catalogue.[/]");
                 return 2;
             }
             var music = Music(content, file);
@@ -111,8 +111,7 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
 
     private static float[] Music(string content, string file)
     {
-        var path = Path.Combine(content, "builtin", "Sounds", "Songs", file + ".ogg");
-        var clip = OggVorbisDecoder.Instance.Decode(file, File.ReadAllBytes(path));
+        var clip = OggVorbisDecoder.Instance.Decode(file, File.ReadAllBytes(SongCatalogueFiles.MusicPath(content, file)));
         // The measurement plays the music on the right channel only.
         return clip.GetChannel(clip.Channels - 1).ToArray();
     }

@@ -1,6 +1,9 @@
 namespace Ringwave.ContentTool.Sync;
 
-/// <summary>The song ids of the shipped song table with their music files, in the table's order.</summary>
+/// <summary>
+/// The song ids of the shipped song table whose music is built in, with their music files, in the table's order
+/// (songs that come from the content server have no built-in music to measure against).
+/// </summary>
 public static class SongCatalogueFiles
 {
     private const string Table = "SongData_Color.txt";
@@ -16,8 +19,14 @@ public static class SongCatalogueFiles
         foreach (var line in lines.Skip(2).Where(l => l.Length > 0))
         {
             var cells = line.Split('\t');
-            songs[cells[id]] = cells[file];
+            if (File.Exists(MusicPath(content, cells[file])))
+            {
+                songs[cells[id]] = cells[file];
+            }
         }
         return songs;
     }
+
+    /// <summary>Where a song's built-in music is.</summary>
+    public static string MusicPath(string content, string file) => Path.Combine(content, "builtin", "Sounds", "Songs", file + ".ogg");
 }

@@ -6,7 +6,9 @@ namespace Ringwave.Engine.Audio;
 /// is read once a frame, at some moment after its last step; the reading taken soonest after a step is the best,
 /// so the position is the counter's highest lead over the wall clock, let down slowly so that a device a little
 /// slower than the wall clock is followed too. It never runs more than <see cref="MaxLeadSeconds"/> past the
-/// counter (a device that stopped moving is not outrun) and never backwards, except when started again.
+/// counter (a device that stopped moving is not outrun) and never backwards, except when started again. A counter
+/// that jumps (a seek, a loop) is followed only once the next reading confirms it: a single reading far off is a
+/// glitch of the counter, which must not throw the song's clock seconds ahead.
 /// </summary>
 public sealed class DevicePositionInterpolator
 {
@@ -22,6 +24,8 @@ public sealed class DevicePositionInterpolator
     private double mLead;
     private double mLastWall;
     private double mLastRaw;
+    private double mJumpRaw = double.NaN;
+    private double mJumpWall;
 
     /// <summary>The interpolated position in seconds.</summary>
     public double Position { get; private set; }
@@ -33,6 +37,7 @@ public sealed class DevicePositionInterpolator
         mLastRaw = seconds;
         mLastWall = wallSeconds;
         mLead = seconds - wallSeconds;
+        mJumpRaw = double.NaN;
     }
 
     /// <summary>Takes the counter's reading <paramref name="raw"/> at wall time <paramref name="wallSeconds"/>.</summary>
@@ -42,8 +47,18 @@ public sealed class DevicePositionInterpolator
         mLastWall = wallSeconds;
         if (raw < mLastRaw - JumpSeconds || raw > mLastRaw + elapsed + JumpSeconds)
         {
-            Reset(raw, wallSeconds);
-            return Position;
+            if (!double.IsNaN(mJumpRaw) && Math.Abs(raw - (mJumpRaw + (wallSeconds - mJumpWall))) < JumpSeconds)
+            {
+                Reset(raw, wallSeconds);
+                return Position;
+            }
+            mJumpRaw = raw;
+            mJumpWall = wallSeconds;
+            raw = mLastRaw;
+        }
+        else
+        {
+            mJumpRaw = double.NaN;
         }
         mLastRaw = raw;
         mLead = Math.Max(mLead - elapsed * LeadDecay, raw - wallSeconds);

@@ -37,7 +37,7 @@ public class DevicePositionInterpolatorTests
     }
 
     [Fact]
-    public void A_counter_that_stands_still_is_not_outrun_and_a_moved_counter_is_taken_as_it_is()
+    public void A_counter_that_stands_still_is_not_outrun_and_a_moved_counter_is_taken_once_confirmed()
     {
         var position = new DevicePositionInterpolator();
         position.Reset(0, 100);
@@ -55,8 +55,14 @@ public class DevicePositionInterpolatorTests
         }
         Assert.InRange(position.Position, 0.98, 1.01);
 
-        // A seek back to the start.
-        position.Update(0.01, wall + 1.02);
-        Assert.Equal(0.01, position.Position, 6);
+        // One reading far off is a glitch of the counter; a jump that the next reading confirms is a seek.
+        var before = position.Position;
+        position.Update(99.5, wall + 1.02);
+        Assert.InRange(position.Position, before, before + 0.03);
+        position.Update(Stepped(1.03), wall + 1.03);
+        position.Update(0.01, wall + 1.04);
+        Assert.InRange(position.Position, before, before + 0.06);
+        position.Update(0.02, wall + 1.05);
+        Assert.Equal(0.02, position.Position, 6);
     }
 }

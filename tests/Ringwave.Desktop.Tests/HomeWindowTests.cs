@@ -7,6 +7,7 @@ namespace Ringwave.Desktop.Tests;
 /// The home screen in a real window under Xvfb: reached after the tutorial on a first start, and a card's play
 /// button starting its song. Screens are checked at chosen pixels, as shares of the 540x960 window.
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class HomeWindowTests : IDisposable
 {
     private const int Width = GameWindow.Width;
@@ -31,8 +32,12 @@ public class HomeWindowTests : IDisposable
         {
             var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
             GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_PrepareWnd\"", StringComparison.Ordinal)));
-            Thread.Sleep(1500);
-            Xdotool.Key(window, "Return");
+            // The window may drop a key under Xvfb: Enter is given again until the run has started.
+            for (var i = 0; i < 10 && !mGame.Events().Any(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal)); i++)
+            {
+                Thread.Sleep(1500);
+                Xdotool.Key(window, "Return");
+            }
             // The tutorial song runs 99 s; its settlement goes back home on the back key.
             for (var i = 0; i < 3 && !mGame.Events().Any(e => e.Contains("\"show_SettlementWnd\"", StringComparison.Ordinal)); i++)
             {

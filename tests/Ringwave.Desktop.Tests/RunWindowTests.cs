@@ -7,6 +7,7 @@ namespace Ringwave.Desktop.Tests;
 /// window, a run that fails, a revive by coin, the settlement and back home. The game saves a picture of each
 /// window once it has settled; those pictures are checked at chosen pixels, as shares of the 540x960 window.
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class RunWindowTests : IDisposable
 {
     private const int Width = GameWindow.Width;
@@ -40,7 +41,11 @@ public class RunWindowTests : IDisposable
             // Under Xvfb the window may drop an input; each one is given again until the next window has shown.
             Until("PrepareWnd", () => Xdotool.Key(window, "Escape"));
             Until("ReviveWnd", () => Xdotool.Key(window, "Return"));
-            Until("SettlementWnd", () => Xdotool.Press(window, Width / 2, CoinY));
+            Until("SettlementWnd", () =>
+            {
+                Xdotool.Press(window, Width / 2, CoinY);
+                Xdotool.Press(window, Width / 2, CoinY);
+            });
             Thread.Sleep(1000);
             Until("SongListWnd", () => Xdotool.Key(window, "Escape"), "LevelUpWnd");
         });

@@ -7,6 +7,7 @@ namespace Ringwave.Desktop.Tests;
 /// The local network's advertisement windows drawn in a real window under Xvfb, opened by the developer option
 /// as soon as home shows; checked at chosen points of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class AdWindowTests : IDisposable
 {
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-ads-").FullName;

@@ -8,6 +8,7 @@ namespace Ringwave.Desktop.Tests;
 /// The shop in a real window under Xvfb, driven by xdotool: the scenes tab, a scene equipped, and the next run
 /// played in that scene. Points are shares of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class ShopWindowTests : IDisposable
 {
     /// <summary>The tab bar's middle, 370 reference units below the top; the scenes tab is the middle one.</summary>

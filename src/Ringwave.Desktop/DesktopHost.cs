@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Ringwave.Desktop.Demo;
 using Ringwave.Desktop.Play;
@@ -21,6 +22,7 @@ namespace Ringwave.Desktop;
 /// it, the frame time fed to the engine, mouse and keys as its input, focus loss and minimising reported as
 /// the application's pause, and each frame drawn as the 3D scene from the main camera with the UI on top.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The scene renderer lives inside Run, which disposes it when the window closes.")]
 internal sealed class DesktopHost
 {
 

@@ -17,8 +17,6 @@ public static partial class GlobalFunc
 
     // GlobalFunc is spread over partial files and has no static constructor of its own, so this file registers
     // the reset of its state through an initialiser, which runs when the class is first used.
-    private static readonly bool sSongStateResetRegistered = RegisterSongStateReset();
-
     /// <summary>The colour theme: at the first read the theme of group 1, kept until set.</summary>
     public static int currentTheme
     {
@@ -143,9 +141,6 @@ public static partial class GlobalFunc
     private static Account RequireAccount() =>
         DataManager.mAccount ?? throw new InvalidOperationException("The account is used before DataManager.InitAllData().");
 
-    private static bool RegisterSongStateReset()
-    {
+    private static void RegisterSongStateReset() =>
         StaticRegistry.Register(nameof(GlobalFunc) + ".Songs", () => mCurrentTheme = UnreadTheme);
-        return true;
-    }
 }

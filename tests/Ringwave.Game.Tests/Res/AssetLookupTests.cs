@@ -214,7 +214,7 @@ public sealed class AssetLookupTests : KitTestBase
         Assert.Equal((5, 2), (cover.Width, cover.Height));
         Assert.Equal([255, 0, 0, 255], cover.Pixels!.Value.ToArray()[4..8]);
         Assert.Equal([0, 0, 255, 255], cover.Pixels!.Value.ToArray()[12..16]);
-        Assert.IsType<AudioClip>(package.LoadAsset("1007", typeof(object)));
+        Assert.IsType<AudioClip>(package.LoadAsset<object>("1007"));
         Assert.Same(package.LoadAsset<AudioClip>("1007"), package.LoadAsset<AudioClip>("1007"));
         Assert.Equal("text", package.LoadAsset<string>("notes"));
         Assert.Equal([9, 8], package.LoadAsset<byte[]>("data"));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringwave.Engine.Core;
 using Ringwave.Game.App;
 using Request = Ringwave.Engine.Net.WebRequest;
@@ -9,6 +10,7 @@ namespace Norvane;
 /// <see cref="mTimerNum"/> seconds of frame time is aborted and sent again, and after <see cref="mCounterNum"/>
 /// attempts the runner gives up. An attempt that has received bytes is left to finish however slowly it goes.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The handler is the request's receiver, and the request disposes it.")]
 public sealed class DownTaskRunner
 {
     /// <summary>The setting that shortens or lengthens the stall limit (seconds); 5 when it is not set.</summary>

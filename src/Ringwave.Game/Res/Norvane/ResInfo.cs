@@ -113,7 +113,7 @@ public sealed class ResInfo
 
     private void Downloaded(WebRequest www, Action<ResInfo, Exception?> onDown, bool updateVerInfo)
     {
-        Exception? error = null;
+        Exception? error;
         if (www.isHttpError || www.isNetworkError)
         {
             error = new IOException(www.error ?? "download failed: " + www.url);

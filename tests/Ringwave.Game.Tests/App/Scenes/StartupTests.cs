@@ -184,7 +184,7 @@ public class StartupTests : UITestBase
     private void Boot()
     {
         GameBoot.Register();
-        SceneManager.Register("Game", _ => new SceneObject("GameStub"));
+        SceneManager.Register("Game", scene => { _ = new SceneObject("GameStub"); });
         SceneManager.LoadScene(StartScene.SceneFile);
     }
 

@@ -121,9 +121,9 @@ public class LevelBuildTests : LevelTestBase
         var templates = level.InitData!.templates;
         Assert.Equal(expected, templates.Keys);
         Assert.All(expected.Where(n => n != "Missing"), n => Assert.NotNull(templates[n]));
-        if (templates.ContainsKey("Missing"))
+        if (templates.TryGetValue("Missing", out var missing))
         {
-            Assert.Null(templates["Missing"]);
+            Assert.Null(missing);
         }
     }
 

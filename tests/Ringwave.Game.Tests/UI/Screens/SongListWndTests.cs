@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Storage;
@@ -47,7 +48,7 @@ public sealed class SongListWndTests : UITestBase
             .Table("SongData_Color", SongRows)
             .Write("tables/Languages.txt", File.ReadAllText(Path.Combine(RepoContent.Root, "builtin", "tables", "Languages.txt")));
         DataManager.OtherChannel = "Nolv";
-        SceneManager.Register(SongListWnd.PlaySceneName, _ => new SceneObject("PlayStub"));
+        SceneManager.Register(SongListWnd.PlaySceneName, scene => { _ = new SceneObject("PlayStub"); });
         SceneManager.SceneLoaded += (scene, _) => mLoaded.Add(scene.Name);
     }
 
@@ -196,7 +197,7 @@ public sealed class SongListWndTests : UITestBase
     private static List<SongRow> AllRows() => [.. Window.List!.Content!.Transform.Children.Select(c => c.SceneObject.GetComponent<SongRow>()).OfType<SongRow>()];
 
     private static List<(int Index, SongRow Row)> ActiveRows() =>
-        [.. AllRows().Where(r => r.SceneObject.ActiveSelf).Select(r => (int.Parse(r.SceneObject.Name), r)).OrderBy(p => p.Item1)];
+        [.. AllRows().Where(r => r.SceneObject.ActiveSelf).Select(r => (int.Parse(r.SceneObject.Name, CultureInfo.InvariantCulture), r)).OrderBy(p => p.Item1)];
 
     private static SongRow RowOf(int songId) => ActiveRows().Single(r => r.Row.Song?.SongId == songId).Row;
 

@@ -14,6 +14,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Desktop;
 
@@ -32,6 +33,9 @@ internal sealed class DesktopHost
     /// <summary>Frames before a bench starts timing, enough for the JIT to settle on its final code.</summary>
     private const int BenchWarmupFrames = 240;
     private const float LongestFrame = 0.1f;
+
+    /// <summary>Frames between opening a window with --open and its screenshot: its fade-in is over by then.</summary>
+    private const int OpenedWindowFrames = 60;
 
     private readonly HostOptions mOptions;
     private readonly Action mRender;
@@ -52,6 +56,11 @@ internal sealed class DesktopHost
     {
         var bench = mOptions.BenchFrames != null;
         GameBoot.Register();
+        if (mOptions.OpenWindow is { } window && !DeveloperWindows.Exists(window))
+        {
+            Console.Error.WriteLine($"No window '{window}' can be opened; these can: {string.Join(", ", DeveloperWindows.Names)}.");
+            return ExitCodes.BadArguments;
+        }
         if (mOptions.PlaySong is { } song)
         {
             try
@@ -130,12 +139,20 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
+        var toOpen = mOptions.OpenWindow;
+        var openedAt = -1;
         while (!Raylib.WindowShouldClose() && !mQuit)
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
+            if (toOpen != null && DeveloperWindows.TryOpenOverHome(toOpen))
+            {
+                toOpen = null;
+                openedAt = frames;
+            }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+                || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames)
                 || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
             {
                 var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);

@@ -16,7 +16,8 @@ internal sealed record HostOptions(
     bool AutoPlay = false,
     bool UiDemo = false,
     double? ScreenshotAtSong = null,
-    bool Demo = false)
+    bool Demo = false,
+    string? OpenWindow = null)
 {
     /// <summary>The settings file read from the executable's folder: keys, identifiers and server addresses.</summary>
     public const string SettingsFileName = "settings.json";
@@ -40,6 +41,9 @@ internal sealed record HostOptions(
           --autoplay                    with --play: the game steers the avatar itself
           --demo                        developer option: the demo tunnel the bench draws, at a calm pace
           --ui-demo                     developer option: a panel of UI widgets that log what they do
+          --open <window>               developer option: open that window over the home screen once it is up
+                                        (DailyRewardWnd, RateUsWnd); with --screenshot, save it a second
+                                        (60 frames) after it opened and quit
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text
         """;
@@ -57,6 +61,7 @@ internal sealed record HostOptions(
         var autoPlay = false;
         var uiDemo = false;
         var demo = false;
+        string? openWindow = null;
         var help = false;
         var settings = new List<string>();
         for (var i = 0; i < args.Count; i++)
@@ -97,6 +102,9 @@ internal sealed record HostOptions(
                 case "--ui-demo":
                     uiDemo = true;
                     break;
+                case "--open":
+                    openWindow = Next();
+                    break;
                 case "--demo":
                     demo = true;
                     break;
@@ -114,7 +122,7 @@ internal sealed record HostOptions(
         {
             throw new ArgumentException("--autoplay needs --play <songId>.");
         }
-        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo);
+        return new HostOptions(dataDir, frames, screenshot, help, screenshotAfter, benchFrames, windowSize, settings, playSong, autoPlay, uiDemo, screenshotAtSong, demo, openWindow);
     }
 
     private static double PositiveSeconds(string option, string text) =>

@@ -61,7 +61,7 @@ public sealed class DailyRewardWndLayout : IUILayout
     {
         var cell = UIFactory.Centered(list, DailyRewardWnd.ItemTemplateName, Vector2.Zero, CellSize).SceneObject;
         Frame(cell);
-        Label(cell, RewardItem.DayName, new Vector2(0f, 116f), new Vector2(CellSize.X - 24f, 56f), 34, UIStyle.TextSoft);
+        Label(cell, RewardItem.DayName, new Vector2(0f, 104f), new Vector2(CellSize.X - 24f, 56f), 34, UIStyle.TextSoft);
         Icon(cell, new Vector2(0f, 8f), 168f);
         Label(cell, RewardItem.AmountName, new Vector2(0f, -110f), new Vector2(CellSize.X - 24f, 60f), 46, UIStyle.TextLight);
         Label(cell, RewardItem.NameLineName, new Vector2(0f, -110f), new Vector2(CellSize.X - 20f, 60f), 30, UIStyle.TextLight);
@@ -73,6 +73,8 @@ public sealed class DailyRewardWndLayout : IUILayout
     private static void LargeCell(SceneObject root)
     {
         var cell = UIFactory.Centered(root, DailyRewardWnd.LastRewardName, LastAt, LastSize).SceneObject;
+        // A scene's badge has no card of its own; this plate keeps the wide cell from floating.
+        UIFactory.Image(UIFactory.Fill(cell, "Plate").SceneObject, UIStyle.NightViolet.WithAlpha(0.7f), 36f);
         Frame(cell);
         Icon(cell, new Vector2(-250f, 0f), 240f);
         Label(cell, RewardItem.DayName, new Vector2(130f, 58f), new Vector2(500f, 70f), 48, UIStyle.TextSoft);
@@ -101,8 +103,10 @@ public sealed class DailyRewardWndLayout : IUILayout
     /// <summary>The received mark (the card dimmed, a check in its middle) and the selection frame, both hidden.</summary>
     private static void Marks(SceneObject cell, float checkSize)
     {
-        var received = UIFactory.Fill(cell, RewardItem.ReceivedName).SceneObject;
-        UIFactory.Image(received, UIStyle.Night.WithAlpha(0.6f), 30f);
+        var shade = UIFactory.Fill(cell, RewardItem.ReceivedName);
+        shade.SizeDelta = new Vector2(-14f, -14f);
+        var received = shade.SceneObject;
+        UIFactory.Image(received, UIStyle.Night.WithAlpha(0.6f), 26f);
         var check = UIFactory.Image(UIFactory.Centered(received, "Check", Vector2.Zero, new Vector2(checkSize)).SceneObject, Color.White);
         check.SpriteName = HudSprites.Use("img_received");
         received.SetActive(false);

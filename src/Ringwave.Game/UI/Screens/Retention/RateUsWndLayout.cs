@@ -15,11 +15,11 @@ namespace Ringwave.Game.UI.Screens.Retention;
 /// </summary>
 public sealed class RateUsWndLayout : IUILayout
 {
-    public static readonly Vector2 CardSize = new(920f, 900f);
+    public static readonly Vector2 CardSize = new(920f, 780f);
     public static readonly Vector2 StarSize = new(140f, 140f);
     public const float StarStep = 160f;
-    public static readonly Vector2 StarsAt = new(0f, -20f);
-    public static readonly Vector2 ButtonAt = new(0f, -270f);
+    public static readonly Vector2 StarsAt = new(0f, -30f);
+    public static readonly Vector2 ButtonAt = new(0f, -230f);
     public static readonly Vector2 ButtonSize = new(520f, 136f);
 
     public SceneObject Build()
@@ -29,10 +29,10 @@ public sealed class RateUsWndLayout : IUILayout
         var card = UIFactory.Panel(root, "Card", Vector2.Zero, CardSize).SceneObject;
         DailyRewardWndLayout.Ribbon(card, "Rate Us", "rate_us");
 
-        var question = UIFactory.Label(root, "Question", new Vector2(0f, 270f), new Vector2(800f, 90f), "Enjoying Ringwave?", 60, UIStyle.TextLight,
+        var question = UIFactory.Label(root, "Question", new Vector2(0f, 240f), new Vector2(800f, 90f), "Enjoying Ringwave?", 60, UIStyle.TextLight,
             "rate_title", FontStyle.Bold);
         DailyRewardWndLayout.Fit(question, 60);
-        var prompt = UIFactory.Label(root, "Prompt", new Vector2(0f, 150f), new Vector2(780f, 130f), "", 38, UIStyle.TextSoft, "rate_prompt");
+        var prompt = UIFactory.Label(root, "Prompt", new Vector2(0f, 125f), new Vector2(780f, 130f), "", 38, UIStyle.TextSoft, "rate_prompt");
         prompt.Wrap = true;
         prompt.BestFit = true;
         prompt.MinSize = 26;

@@ -98,7 +98,7 @@ public sealed class RewardItem : UIItem
                 var scene = SceneDataManager.Instance.GetItem(record.RewardID);
                 Show(mIcon, scene?.IconNameSpecial);
                 mAmount?.SceneObject.SetActive(false);
-                SetText(mName, languages.Name("scene") + ":" + (scene?.NameToView ?? ""));
+                SetText(mName, languages.Name("scene_name", scene?.NameToView ?? ""));
                 mName?.SceneObject.SetActive(true);
                 break;
             default:

@@ -30,7 +30,7 @@ public static class DataManager
     /// <summary>The account, from <see cref="InitAllData"/> on.</summary>
     public static Account? mAccount { get; set; }
 
-    /// <summary>The equipped actor's record, read by <see cref="InitAllData"/>.</summary>
+    /// <summary>The equipped actor's record, read by <see cref="InitAllData"/> and again whenever another actor is equipped.</summary>
     public static ActorData? SelectActorData { get; set; }
 
     /// <summary>Today is the day of the first start.</summary>
@@ -183,10 +183,15 @@ public static class DataManager
         set => Prefs.SetInt("MusicDelayTime", value);
     }
 
+    /// <summary>The equipped avatar; equipping another one also re-reads its record, whose radius the hit test uses.</summary>
     public static int SelectedPlayerId
     {
         get => Prefs.GetInt("SelectedPlayer", OtherChannel == "Superman" ? 3002 : 3001);
-        set => Prefs.SetInt("SelectedPlayer", value);
+        set
+        {
+            Prefs.SetInt("SelectedPlayer", value);
+            SelectActorData = ActorDataManager.Instance.GetItem(value);
+        }
     }
 
     public static int SelectedScene

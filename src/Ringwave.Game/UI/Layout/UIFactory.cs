@@ -25,6 +25,16 @@ public static class UIFactory
         return root;
     }
 
+    /// <summary>The root of a full-screen template drawn at <paramref name="sortingOrder"/> within its layer, whatever its place among its siblings.</summary>
+    public static SceneObject Overlay(string name, int sortingOrder)
+    {
+        var root = Root(name);
+        var canvas = root.AddComponent<UICanvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = sortingOrder;
+        return root;
+    }
+
     /// <summary>A child rectangle anchored and pivoted at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>
     public static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Ringwave.Engine.Tasks;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.Services.Ads;
 
 namespace Ringwave.Game.UI.Play;
 
@@ -9,8 +10,8 @@ namespace Ringwave.Game.UI.Play;
 /// The play controller's windows as far as they exist: the HUD and the pause window. Until the prepare window
 /// exists the run starts by itself one frame after it is set up, once the loading screen is gone, as if its
 /// start button had been pressed. Until the revive and settlement windows exist, a lost run declines the
-/// revival and an ended run goes back home after a moment, so a run never leaves the player stuck; the other
-/// screens are skipped as the absent windows skip them.
+/// revival and an ended run goes back home after a moment (once no advertisement is showing), so a run never
+/// leaves the player stuck; the sensitivity window is skipped as the absent windows skip it.
 /// </summary>
 public sealed class GamePlayWindows : IPlayWindows
 {
@@ -18,6 +19,8 @@ public sealed class GamePlayWindows : IPlayWindows
 
     /// <summary>How long the ended run stays on screen before home comes back.</summary>
     public const float SettlementStandInSeconds = 1.5f;
+
+    public const string InterstitialPositionType = "interstitial";
 
     private static readonly object StartPayload = 0;
 
@@ -69,7 +72,12 @@ public sealed class GamePlayWindows : IPlayWindows
 
     public void OpenSensitivity() => mAbsent.OpenSensitivity();
 
-    public void ShowInterstitial(string position) => mAbsent.ShowInterstitial(position);
+    /// <summary>Game over asks for an interstitial at the settlement; whether one is due is the advertisements' to decide.</summary>
+    public void ShowInterstitial(string position)
+    {
+        AdsManager.Live?.SetAdPosition(position, InterstitialPositionType);
+        GlobalFunc.ShowIntersAd(true);
+    }
 
     /// <summary>As the revive window's give-up button does, a frame later so the game over has finished first.</summary>
     private static IEnumerator DeclineRevival()
@@ -81,9 +89,14 @@ public sealed class GamePlayWindows : IPlayWindows
         }
     }
 
+    /// <summary>Not while an advertisement covers the screen: the scene change would close it.</summary>
     private static IEnumerator BackHome()
     {
         yield return new WaitForSecondsRealtime(SettlementStandInSeconds);
+        while (AdsManager.Live is { IsAdShowing: true })
+        {
+            yield return null;
+        }
         GlobalFunc.LoadScene(HomeScene);
     }
 

@@ -104,13 +104,11 @@ public class GamePlayWindowsTests : HudTestBase
     }
 
     [Fact]
-    public void The_sensitivity_window_and_interstitials_are_skipped_with_a_log_line()
+    public void The_sensitivity_window_is_skipped_with_a_log_line()
     {
         Windows.OpenSensitivity();
-        Windows.ShowInterstitial("SettlementWnd");
 
         Assert.True(Log.Contains("(Gamer) No window SensitivityWnd yet: skipped"));
-        Assert.True(Log.Contains("interstitial at SettlementWnd skipped"));
         Assert.Empty(WindowManager.AllWindows);
     }
 }

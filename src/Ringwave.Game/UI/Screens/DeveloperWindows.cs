@@ -1,4 +1,5 @@
 using Ringwave.Game.App;
+using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Retention;
 
 namespace Ringwave.Game.UI.Screens;

@@ -5,6 +5,7 @@ using Ringwave.Game.Services.Ads;
 using Ringwave.Game.Services.Ads.Local;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Ads;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.Services.Ads;
 

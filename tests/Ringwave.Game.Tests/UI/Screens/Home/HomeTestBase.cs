@@ -20,7 +20,6 @@ namespace Ringwave.Game.Tests.UI.Screens.Home;
 /// </summary>
 public abstract class HomeTestBase : UITestBase
 {
-    private const int FrameLimit = 1200;
 
     protected HomeTestBase()
     {
@@ -78,15 +77,6 @@ public abstract class HomeTestBase : UITestBase
         {
             Host.Step();
         }
-    }
-
-    protected void StepUntil(Func<bool> done, int frames = FrameLimit)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-        }
-        Assert.True(done(), "not reached in " + frames + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
     }
 
     protected static void SetStars(params (int SongId, int Stars)[] stars)

@@ -94,21 +94,4 @@ public sealed class RunLoopTests : UITestBase
         Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible);
         Assert.False(Window<IngameWnd>.Exist);
     }
-
-    private void RunFor(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            Host.Step();
-        }
-    }
-
-    private void StepUntil(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-        }
-        Assert.True(done(), "not reached in " + frames + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
-    }
 }

@@ -42,7 +42,7 @@ internal sealed record HostOptions(
           --demo                        developer option: the demo tunnel the bench draws, at a calm pace
           --ui-demo                     developer option: a panel of UI widgets that log what they do
           --open <window>               developer option: open that window over the home screen once it is up
-                                        (DailyRewardWnd, RateUsWnd); with --screenshot, save it a second
+                                        (DailyRewardWnd, RateUsWnd, CheatWnd2); with --screenshot, save it a second
                                         (60 frames) after it opened and quit
           --set <key>=<value>           override one entry of settings.json (may be repeated)
           --help                        show this text

@@ -1,4 +1,5 @@
 using Ringwave.Game.App;
+using Ringwave.Game.UI.Screens.Console;
 using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Retention;
 
@@ -11,6 +12,7 @@ public static class DeveloperWindows
     {
         [nameof(DailyRewardWnd)] = () => GlobalFunc.OpenWnd<DailyRewardWnd>(),
         [nameof(RateUsWnd)] = () => GlobalFunc.OpenWnd<RateUsWnd>(),
+        [nameof(CheatWnd2)] = () => GlobalFunc.OpenWnd<CheatWnd2>(),
     };
 
     public static IEnumerable<string> Names => Openers.Keys;

@@ -52,7 +52,7 @@ public sealed class DailyRewardWndLayout : IUILayout
         var button = UIFactory.Button(root, DailyRewardWnd.ButtonName, new Vector2(0.5f), ButtonAt, ButtonSize, ConstantData.YellowBtn, "Claim", "receive").SceneObject;
         if (UIControls.Find<Text>(button, UIFactory.LabelName) is { } caption)
         {
-            Fit(caption, 52);
+            UIFactory.FitLine(caption, 52);
         }
         return root;
     }
@@ -122,7 +122,7 @@ public sealed class DailyRewardWndLayout : IUILayout
     private static void Label(SceneObject cell, string name, Vector2 at, Vector2 size, int fontSize, Color color)
     {
         var text = UIFactory.Label(UIFactory.Centered(cell, name, at, size).SceneObject, "", fontSize, color, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        Fit(text, fontSize);
+        UIFactory.FitLine(text, fontSize);
     }
 
     /// <summary>A ribbon across the card's top edge with the window's title.</summary>
@@ -135,15 +135,6 @@ public sealed class DailyRewardWndLayout : IUILayout
         plate.Type = ImageType.Sliced;
         var label = UIFactory.Fill(ribbon, UIFactory.LabelName);
         label.SizeDelta = new Vector2(-80f, 0f);
-        Fit(UIFactory.Label(label.SceneObject, text, 60, UIStyle.TextLight, TextAnchor.MiddleCenter, key, FontStyle.Bold), 60);
-    }
-
-    /// <summary>One line that shrinks to fit rather than wrap or spill.</summary>
-    public static void Fit(Text text, int size)
-    {
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = size / 2;
-        text.MaxSize = size;
+        UIFactory.FitLine(UIFactory.Label(label.SceneObject, text, 60, UIStyle.TextLight, TextAnchor.MiddleCenter, key, FontStyle.Bold), 60);
     }
 }

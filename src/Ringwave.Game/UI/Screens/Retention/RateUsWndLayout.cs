@@ -31,7 +31,7 @@ public sealed class RateUsWndLayout : IUILayout
 
         var question = UIFactory.Label(root, "Question", new Vector2(0f, 240f), new Vector2(800f, 90f), "Enjoying Ringwave?", 60, UIStyle.TextLight,
             "rate_title", FontStyle.Bold);
-        DailyRewardWndLayout.Fit(question, 60);
+        UIFactory.FitLine(question, 60);
         var prompt = UIFactory.Label(root, "Prompt", new Vector2(0f, 125f), new Vector2(780f, 130f), "", 38, UIStyle.TextSoft, "rate_prompt");
         prompt.Wrap = true;
         prompt.BestFit = true;
@@ -46,7 +46,7 @@ public sealed class RateUsWndLayout : IUILayout
         var button = UIFactory.Button(root, RateUsWnd.RateButtonName, new Vector2(0.5f), ButtonAt, ButtonSize, ConstantData.YellowBtn, "Rate", "rate").SceneObject;
         if (UIControls.Find<Text>(button, UIFactory.LabelName) is { } caption)
         {
-            DailyRewardWndLayout.Fit(caption, 52);
+            UIFactory.FitLine(caption, 52);
         }
         return root;
     }

@@ -1,17 +1,12 @@
+using Ringwave.CommandLine;
 using Ringwave.ContentServer;
 
-var commandLine = ContentServerCommandLine.Parse(args);
-if (commandLine.Help)
+// Help, the version and a refused command line end here with their exit codes.
+if (CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", args, out var exitCode) is not { } commandLine)
 {
-    Console.WriteLine(ContentServerCommandLine.Usage);
-    return 0;
+    return exitCode;
 }
-if (commandLine.Options is not { } options)
-{
-    Console.Error.WriteLine(commandLine.Error);
-    Console.Error.WriteLine(ContentServerCommandLine.Usage);
-    return 2;
-}
+var options = commandLine.ToOptions();
 
 await using var host = new ContentServerHost();
 try
@@ -21,7 +16,7 @@ try
 catch (Exception e) when (e is DirectoryNotFoundException or IOException or ArgumentException)
 {
     Console.Error.WriteLine("Cannot start the content server: " + e.Message);
-    return 1;
+    return ExitCode.Failed;
 }
 Console.WriteLine("Serving " + options.Root + " at " + host.BaseAddress);
 Console.WriteLine("  game server format: " + host.RemoteUrlFormat);

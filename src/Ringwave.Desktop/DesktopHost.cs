@@ -13,8 +13,8 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
 
 namespace Ringwave.Desktop;
 
@@ -41,26 +41,25 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
     private int mTargetFrameRate;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
     {
         var bench = mOptions.BenchFrames != null;
         GameBoot.Register();
-        if (mOptions.OpenWindow is { } window && !DeveloperWindows.Exists(window))
-        {
-            Console.Error.WriteLine($"No window '{window}' can be opened; these can: {string.Join(", ", DeveloperWindows.Names)}.");
-            return ExitCodes.BadArguments;
-        }
         if (mOptions.PlaySong is { } song)
         {
             try
@@ -73,6 +72,17 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.Init();
         OpenWindow(bench);
@@ -98,12 +108,18 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -117,6 +133,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
+        WindowIcon.Apply();
         if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -139,16 +156,15 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
-        var toOpen = mOptions.OpenWindow;
         var openedAt = -1;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
             BeginFrame();
             frames++;
-            if (toOpen != null && DeveloperWindows.TryOpenOverHome(toOpen))
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
             {
-                toOpen = null;
+                mPendingWindow = null;
                 openedAt = frames;
             }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
@@ -246,7 +262,9 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
         Raylib.BeginDrawing();
+        mStall?.Tick();
         FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        mProbe?.Tick();
     }
 
     private void Draw()

@@ -1,9 +1,11 @@
+using Ringwave.CommandLine;
+
 namespace Ringwave.Desktop;
 
 internal static class ExitCodes
 {
-    public const int Ok = 0;
-    public const int BadArguments = 2;
+    public const int Ok = ExitCode.Ok;
+    public const int BadArguments = ExitCode.BadArguments;
     public const int NoDisplay = 3;
     public const int BadSettings = 4;
     public const int Crashed = 70;

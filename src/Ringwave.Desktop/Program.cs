@@ -1,27 +1,16 @@
+using Ringwave.CommandLine;
 using Ringwave.Desktop;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 
-HostOptions options;
-try
+// Help, the version and a refused command line end here with their exit codes.
+if (CommandLineApp.Parse<HostOptions>("Ringwave", args, out var exitCode) is not { } options)
 {
-    options = HostOptions.Parse(args);
+    return exitCode;
 }
-catch (ArgumentException e)
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(HostOptions.Usage);
-    return ExitCodes.BadArguments;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(HostOptions.Usage);
-    return ExitCodes.Ok;
-}
-if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-{
-    Console.Error.WriteLine("Ringwave needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
-        "Start it from a desktop session, or under a virtual display such as 'xvfb-run -a'.");
+    Console.Error.WriteLine(noDisplay);
     return ExitCodes.NoDisplay;
 }
 if (options.DataDir != null)
@@ -37,12 +26,12 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.BadSettings;
 }
-foreach (var assignment in options.Settings ?? [])
+foreach (var assignment in options.Settings)
 {
     AppSettings.SetFromArgument(assignment);
 }
 return CrashGuard.Run(() =>
 {
-    using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
+    using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
     return new DesktopHost(options).Run();
 }, Console.Error);

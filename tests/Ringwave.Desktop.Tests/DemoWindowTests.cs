@@ -107,7 +107,7 @@ public class DemoWindowTests : IDisposable
     }
 
     private static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
 
     private static string Run(params string[] args)
     {

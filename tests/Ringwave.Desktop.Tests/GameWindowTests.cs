@@ -127,7 +127,7 @@ public class GameWindowTests : IDisposable
 
     private Screenshot Run(string[] args, string lang = "en_US.UTF-8")
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         var shot = Path.Combine(mDataDir, "shot.png");
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],

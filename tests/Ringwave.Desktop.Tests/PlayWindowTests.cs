@@ -69,7 +69,7 @@ public class PlayWindowTests : IDisposable
     }
 
     private static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
 
     private static (int, string, string) Run(params string[] args) =>
         GameProcess.Run(args, new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));

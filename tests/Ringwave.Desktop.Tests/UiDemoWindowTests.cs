@@ -17,7 +17,7 @@ public class UiDemoWindowTests : IDisposable
     [SkippableFact]
     public void Clicking_dragging_and_typing_in_the_window_reach_the_button_the_scroll_view_and_the_input_field()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it drives the mouse and keyboard");
         // At 360x640 (small enough for a 720-pixel-high screen) the canvas is drawn at a third of its 1080x1920
         // reference size: the button's centre is at (180, 120), the scroll view's at (180, 320) and the input

@@ -1,3 +1,4 @@
+using Ringwave.CommandLine;
 using Ringwave.Engine.Core;
 using Spectre.Console;
 using Spectre.Console.Cli;
@@ -13,7 +14,7 @@ public sealed class ValidateCommand : Command<ContentSettings>
         if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
         {
             AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
-            return 2;
+            return ExitCode.BadArguments;
         }
         AppPaths.ContentRoot = content;
         var validator = new ContentValidator(Path.Combine(content, "builtin"));
@@ -23,7 +24,7 @@ public sealed class ValidateCommand : Command<ContentSettings>
         if (problems.Count == 0)
         {
             AnsiConsole.MarkupLine("[green]No problems.[/]");
-            return 0;
+            return ExitCode.Ok;
         }
         var table = new Table().Border(TableBorder.Rounded).AddColumns("File", "Row", "Column", "Text", "Problem");
         foreach (var problem in problems)
@@ -37,7 +38,7 @@ public sealed class ValidateCommand : Command<ContentSettings>
         }
         AnsiConsole.Write(table);
         AnsiConsole.MarkupLine($"[red]{problems.Count} problem(s).[/]");
-        return 1;
+        return ExitCode.Failed;
     }
 
     private static string Visible(string text) => text.Replace("\t", "\\t", StringComparison.Ordinal);

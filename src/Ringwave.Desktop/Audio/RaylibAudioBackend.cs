@@ -17,6 +17,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibLowLatencySound> mLowLatency = [];
     private bool mOpen;
 
+    /// <summary>raylib's pan that sends a sound to the left channel only (0.5 is the middle).</summary>
+    internal const float LeftOnly = 1f;
+
+    /// <summary>raylib's pan that sends a sound to the right channel only.</summary>
+    internal const float RightOnly = 0f;
+
+    /// <summary>For measurements: music plays on the right channel only and hit sounds on the left only.</summary>
+    public bool SplitChannels { get; set; }
+
     /// <summary>Registers the formats raylib decodes and opens the device; false (with a warning) when there is none.</summary>
     public bool Init()
     {
@@ -65,7 +74,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     ILowLatencySound IAudioBackend.LoadLowLatency(AudioClip clip, int voices)
     {
-        var sound = new RaylibLowLatencySound(this, GetSound(clip), voices);
+        var sound = new RaylibLowLatencySound(this, GetSound(clip), voices, SplitChannels ? LeftOnly : 0.5f);
         mLowLatency.Add(sound);
         return sound;
     }

@@ -1,8 +1,13 @@
+using System.Globalization;
 using System.Text;
+using Ringwave.Engine.Core;
 
 namespace Ringwave.Engine.Logging;
 
-/// <summary>Appends lines to a log file, flushed per line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends time-stamped lines to a log file ("2026-12-25T01:35:19.123Z W text"), flushed per line so a crash keeps
+/// what came before it.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object mGate = new();
@@ -22,6 +27,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (mGate)
         {
+            mWriter.Write(WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
             mWriter.WriteLine(severity switch
             {
                 LogSeverity.Warning => "W " + line,

@@ -44,10 +44,14 @@ public static class PlatformLog
         }
     }
 
-    /// <summary>Opens the log file in the data folder and adds it as a sink; returns it so the host can close it.</summary>
-    public static FileLogSink AddFileSink(string dataPath)
+    /// <summary>
+    /// Starts this run's log file in <paramref name="logsFolder"/> (the previous runs' kept by <see cref="LogRotation"/>)
+    /// and adds it as a sink; returns it so the host can close it.
+    /// </summary>
+    public static FileLogSink AddFileSink(string logsFolder)
     {
-        var sink = new FileLogSink(Path.Combine(dataPath, "logs", LogFileName));
+        LogRotation.Rotate(logsFolder);
+        var sink = new FileLogSink(Path.Combine(logsFolder, LogFileName));
         AddSink(sink);
         return sink;
     }

@@ -176,10 +176,20 @@ public static class DataManager
         set => Prefs.SetInt("ColorTutorialAlreadyShow", value);
     }
 
-    /// <summary>Music delay in milliseconds.</summary>
+    /// <summary>The setting that gives the music delay of a first start on this host, in milliseconds.</summary>
+    public const string DefaultMusicDelayKey = "audio.defaultMusicDelayMs";
+
+    /// <summary>The music delay of a first start where the host names none: a phone's output latency.</summary>
+    public const int PhoneMusicDelayTime = -230;
+
+    /// <summary>The music delay of a first start: the host's measured sound path when its settings give one, else a phone's.</summary>
+    public static int DefaultMusicDelayTime =>
+        int.TryParse(AppSettings.Get(DefaultMusicDelayKey), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : PhoneMusicDelayTime;
+
+    /// <summary>Music delay in milliseconds; a value the player stored is kept, whatever the host's default.</summary>
     public static int MusicDelayTime
     {
-        get => Prefs.GetInt("MusicDelayTime", -230);
+        get => Prefs.GetInt("MusicDelayTime", DefaultMusicDelayTime);
         set => Prefs.SetInt("MusicDelayTime", value);
     }
 

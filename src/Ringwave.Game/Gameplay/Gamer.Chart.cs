@@ -54,7 +54,7 @@ public partial class Gamer
         }
         else
         {
-            GameLog.Debug(text);
+            GameLog.Debug("(LevelScene) Note {0} read: {1} characters", notes, text.Length);
         }
 
         var rows = ParseRows(text);
@@ -63,7 +63,7 @@ public partial class Gamer
             GameLog.Error("(LevelScene) Note {0} Text Parser Error!!!!", notes);
             return groups;
         }
-        if (!HasOnlyKnownKinds(notes, rows))
+        if (!HasOnlyKnownKinds(notes, rows) || !IsWithinLimits(notes, rows))
         {
             return groups;
         }
@@ -200,6 +200,20 @@ public partial class Gamer
         {
             return null;
         }
+    }
+
+    /// <summary>A value no playable chart uses refuses the whole chart (see <see cref="ChartLimits"/>).</summary>
+    private static bool IsWithinLimits(string notes, RingData[] rows)
+    {
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (ChartLimits.Check(rows[i]) is { } outside)
+            {
+                GameLog.Error("(LevelScene) Note {0} Row {1} {2}!!!!", notes, i + NoteChart.FirstRowLine, outside.Problem);
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>A ring kind outside 0–6 has no template to show it, so such a chart is not played at all.</summary>

@@ -54,6 +54,9 @@ public class GoldFingerManager : MonoSingleton<GoldFingerManager>
     /// <summary>Fast-forward: time runs 18 times as fast and health cannot drop.</summary>
     public bool IsJCNB;
 
+    /// <summary>The play clock runs on frame time alone, as it did before it followed the music (to measure the difference).</summary>
+    public bool playByFrameClock;
+
     /// <summary>The frame rate below which the readout warns; kept in step with <see cref="FPSMin"/>.</summary>
     public int fpsMin = DefaultFpsMin;
 

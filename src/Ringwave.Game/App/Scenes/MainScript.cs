@@ -215,6 +215,7 @@ public sealed class MainScript : Component
 
     protected override void Awake()
     {
+        DebugLevel = LogLevelSetting.Configured;
         RemoteUrl = ConfiguredRemoteUrl();
         ResGroup = [Const.RES_GROUP, Const.RES_GROUP1];
         msInstance = this;

@@ -157,6 +157,7 @@ public sealed class LocalVersion
     /// </summary>
     public void ReadLocalVer(string dir, string path)
     {
+        var lost = false;
         foreach (var line in VersionText.Lines(VersionText.DropBom(File.ReadAllText(path, Encoding.UTF8))))
         {
             if (line.StartsWith(VersionText.VerPrefix, StringComparison.Ordinal))
@@ -204,7 +205,40 @@ public sealed class LocalVersion
             groups[group] = cached;
             GameLog.Debug("(ver)覆盖Group: " + group + " local ver " + cached.listverid + " " + shipped.listverid);
             cached.listverid = Math.Max(cached.listverid, shipped.listverid);
+            lost |= ForgetMissingDownloads(cached, shipped);
         }
+        if (lost)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Entries marked downloaded whose cached file is gone or has another size fall back to the shipped file when it
+    /// has the same content, else to the server, marked for update; true when any entry changed.
+    /// </summary>
+    private static bool ForgetMissingDownloads(VerInfo cached, VerInfo shipped)
+    {
+        var changed = false;
+        foreach (var res in cached.listfiles.Values)
+        {
+            if (res.state != ResState.ResState_UseDownloaded || res.CachedFileIsWhole())
+            {
+                continue;
+            }
+            GameLog.Warn("(ver)cached file missing or of the wrong size, fetching it again: " + res.group + "/" + res.name);
+            if (shipped.listfiles.TryGetValue(res.name, out var local) && local.hash == res.hash)
+            {
+                res.state = ResState.ResState_UseLocal;
+            }
+            else
+            {
+                res.state = ResState.ResState_UseRemote;
+                res.needupdate = true;
+            }
+            changed = true;
+        }
+        return changed;
     }
 
     /// <summary>Writes the cached all-versions list and the cached list of each named group the store holds.</summary>

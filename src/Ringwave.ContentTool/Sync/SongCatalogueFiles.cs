@@ -1,0 +1,23 @@
+namespace Ringwave.ContentTool.Sync;
+
+/// <summary>The song ids of the shipped song table with their music files, in the table's order.</summary>
+public static class SongCatalogueFiles
+{
+    private const string Table = "SongData_Color.txt";
+
+    public static Dictionary<string, string> Read(string content)
+    {
+        var lines = File.ReadAllLines(Path.Combine(content, "builtin", "tables", Table));
+        // Line 1 holds the titles, line 2 the field names.
+        var fields = lines[1].Split('\t');
+        var id = Array.IndexOf(fields, "SongId");
+        var file = Array.IndexOf(fields, "File");
+        var songs = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in lines.Skip(2).Where(l => l.Length > 0))
+        {
+            var cells = line.Split('\t');
+            songs[cells[id]] = cells[file];
+        }
+        return songs;
+    }
+}

@@ -1,0 +1,71 @@
+using Ringwave.Game.App;
+using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Services.Ads;
+using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens.Ads;
+using Ringwave.Game.UI.Screens.Console;
+using Ringwave.Game.UI.Screens.Retention;
+using Ringwave.Game.UI.Screens.Shop;
+
+namespace Ringwave.Game.Tools;
+
+/// <summary>
+/// A developer's way to a window that has no way in from home yet, or that shows only now and then: it is
+/// opened as soon as home is shown, so it can be looked at and photographed.
+/// </summary>
+public static class DevWindows
+{
+    public const string Shop = nameof(ShopWnd);
+    public const string Waiting = nameof(AdWatingWnd);
+    public const string RewardedAd = nameof(HouseAdWnd);
+    public const string InterstitialAd = nameof(HouseAdWnd) + ":interstitial";
+
+    /// <summary>How long the waiting window stays up when opened this way.</summary>
+    public const float WaitingSeconds = 3600f;
+
+    public const string DailyReward = nameof(DailyRewardWnd);
+    public const string RateUs = nameof(RateUsWnd);
+    public const string Console = nameof(CheatWnd2);
+
+    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, DailyReward, RateUs, Console];
+
+    public static bool IsKnown(string name) => Names.Contains(name);
+
+    /// <summary>Home is to show the song list rather than start the tutorial, so the window can open over it.</summary>
+    public static void SkipTutorial() => DataManager.NeedTutorial = 0;
+
+    /// <summary>Opens the window once home is shown and the advertisement it needs is ready; false until then.</summary>
+    public static bool TryOpen(string name)
+    {
+        if (HomeScene.Instance == null || LoadingWnd.IsShown || AdsManager.Live is not { } ads)
+        {
+            return false;
+        }
+        switch (name)
+        {
+            case Shop:
+                GlobalFunc.OpenWnd<ShopWnd>();
+                return true;
+            case DailyReward:
+                GlobalFunc.OpenWnd<DailyRewardWnd>();
+                return true;
+            case RateUs:
+                GlobalFunc.OpenWnd<RateUsWnd>();
+                return true;
+            case Console:
+                GlobalFunc.OpenWnd<CheatWnd2>();
+                return true;
+            case Waiting:
+                AdWatingWnd.Show(WaitingSeconds);
+                return true;
+            case RewardedAd when ads.IsAdVideoAvailable():
+                ads.ShowRewardAds(AdType.FreeDiamonds, null, false);
+                return true;
+            case InterstitialAd when ads.IsInterstitVideoAvailable():
+                ads.ShowInterstitialVideo(AdType.ShowInts, null);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

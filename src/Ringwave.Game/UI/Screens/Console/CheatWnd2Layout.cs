@@ -65,7 +65,7 @@ public sealed class CheatWnd2Layout : IUILayout
         UIFactory.Label(large, "SpeedLabel", new Vector2(100f, 500f), new Vector2(180f, 90f), "Speed", 34, UIStyle.TextLight);
         Input(large, CheatWnd2.SpeedName, new Vector2(310f, 500f), new Vector2(240f, 90f), "0 = song's");
 
-        var area = UIFactory.Centered(large, "Songs", new Vector2(0f, -130f), new Vector2(940f, 1140f)).SceneObject;
+        var area = UIFactory.Centered(large, "Songs", new Vector2(0f, -110f), new Vector2(940f, 1080f)).SceneObject;
         UIFactory.Image(area, UIStyle.Night.WithAlpha(0.5f), 24f, raycast: true);
         var viewport = UIFactory.Fill(area, "Viewport");
         viewport.SizeDelta = new Vector2(-10f, -10f);
@@ -87,7 +87,7 @@ public sealed class CheatWnd2Layout : IUILayout
         var name = UIFactory.Label(UIFactory.Rect(row, CheatSongRow.NameName, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(390f, 90f)).SceneObject,
             "", 34, UIStyle.TextLight, TextAnchor.MiddleLeft, style: FontStyle.Bold);
         UIFactory.FitLine(name, 34);
-        var state = UIFactory.Label(UIFactory.Rect(row, CheatSongRow.StateName, new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(200f, 90f)).SceneObject,
+        var state = UIFactory.Label(UIFactory.Rect(row, CheatSongRow.StateName, new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(190f, 90f)).SceneObject,
             "", 30, UIStyle.TextSoft, TextAnchor.MiddleLeft);
         UIFactory.FitLine(state, 30);
         Button(row, CheatSongRow.AddStarName, new Vector2(235f, 0f), new Vector2(140f, 84f), ConstantData.YellowBtn, "+1 star", anchor: new Vector2(0.5f));
@@ -97,7 +97,9 @@ public sealed class CheatWnd2Layout : IUILayout
 
     private static SceneObject ShakePanel(SceneObject root)
     {
-        var view = UIFactory.Panel(root, CheatWnd2.ShakeViewName, new Vector2(0f, -60f), new Vector2(820f, 1140f)).SceneObject;
+        // The panel with its edge and shadow, under one object that shows and hides them together.
+        var holder = UIFactory.Fill(root, CheatWnd2.ShakeViewName).SceneObject;
+        var view = UIFactory.Panel(holder, "ShakeCard", new Vector2(0f, -60f), new Vector2(820f, 1140f)).SceneObject;
         UIFactory.Label(view, "ShakeTitle", new Vector2(0f, 500f), new Vector2(760f, 80f), "Camera shake", 46, UIStyle.TextLight, style: FontStyle.Bold);
         for (var i = 0; i < ShakeFields.Length; i++)
         {
@@ -106,7 +108,7 @@ public sealed class CheatWnd2Layout : IUILayout
             Input(view, ShakeFields[i], new Vector2(170f, y), new Vector2(340f, 90f), "");
         }
         Button(view, CheatWnd2.ShakeSaveName, new Vector2(0f, -470f), new Vector2(420f, 110f), ConstantData.YellowBtn, "Save");
-        return view;
+        return holder;
     }
 
     private static void Input(SceneObject parent, string name, Vector2 at, Vector2 size, string hint)

@@ -159,21 +159,7 @@ public class GameWindowTests : IDisposable
     }
 
 
-    private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
+    private static PixelBox Box(int x0, int x1, int y0, int y1) => new(x0, x1, y0, y1);
 
-    private static int Count(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < Math.Min(box.Y1, image.Height); y++)
-        {
-            for (var x = box.X0; x < Math.Min(box.X1, image.Width); x++)
-            {
-                if (match(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
+    private static int Count(Screenshot image, PixelBox box, Func<RlColor, bool> match) => box.Count(image, match);
 }

@@ -9,17 +9,21 @@ namespace Ringwave.ContentServer;
 /// <summary>The server's command line. An option is one property here; <see cref="Validate"/> checks its value.</summary>
 public sealed class ContentServerCommandLine : CommandSettings
 {
+    [CommandOption("--config <FILE>")]
+    [Description("JSON file with a \"ContentServer\" section of these settings (Root, Urls, AllowRemote, DataDir, CollectFile, CollectMaxBytes); environment variables RINGWAVE_CONTENT_ContentServer__<Name> override it, options override both.")]
+    public string? Config { get; init; }
+
     [CommandOption("--root <DIR>")]
     [Description("Folder to serve (default: the repository's content/server-out).")]
     public string? Root { get; init; }
 
     [CommandOption("--urls <URLS>")]
     [Description("Listen addresses, separated by ';' (default: " + ContentServerOptions.DefaultUrl + "; port 0 = any free port).")]
-    public string Urls { get; init; } = ContentServerOptions.DefaultUrl;
+    public string? Urls { get; init; }
 
     [CommandOption("--allow-remote")]
     [Description("Allow listen addresses that are not loopback.")]
-    public bool AllowRemote { get; init; }
+    public bool? AllowRemote { get; init; }
 
     [CommandOption("--data-dir <DIR>")]
     [Description("Server data folder (default: $XDG_DATA_HOME/RingwaveServer).")]
@@ -31,7 +35,7 @@ public sealed class ContentServerCommandLine : CommandSettings
 
     [CommandOption("--collect-max-bytes <N>")]
     [Description("Largest analytics batch body in bytes (default: 1048576).")]
-    public long CollectMaxBytes { get; init; } = ContentServerOptions.DefaultCollectMaxBytes;
+    public long? CollectMaxBytes { get; init; }
 
     [CommandOption("--fault-name <PREFIX>")]
     [Description("Test faults: only content names starting with PREFIX.")]
@@ -65,7 +69,7 @@ public sealed class ContentServerCommandLine : CommandSettings
     [Description("Test faults: flip the bits of body byte N.")]
     public long? FaultCorruptAt { get; init; }
 
-    private IReadOnlyList<string> UrlList => Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    private static string[] UrlList(string urls) => urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public override ValidationResult Validate()
     {
@@ -77,21 +81,33 @@ public sealed class ContentServerCommandLine : CommandSettings
             NotNegative("--fault-stall-ms", FaultStallMs) ??
             NotNegative("--fault-cut-after", FaultCutAfter) ??
             NotNegative("--fault-corrupt-at", FaultCorruptAt) ??
-            BindAddress.Check(UrlList, AllowRemote);
+            (Urls == null ? null : BindAddress.Check(UrlList(Urls), AllowRemote ?? false));
         return problem == null ? ValidationResult.Success() : ValidationResult.Error(problem);
     }
 
-    /// <summary>What the accepted command line asks the server to do; faults are on only when a fault option is given.</summary>
-    public ContentServerOptions ToOptions()
+    /// <summary>
+    /// What the accepted command line asks the server to do, over the operator's <paramref name="settings"/> (a file
+    /// and the environment) and then the defaults; faults are on only when a fault option is given. A combination
+    /// that is not allowed (a remote address without AllowRemote, a negative size) is an <see cref="InvalidDataException"/>.
+    /// </summary>
+    public ContentServerOptions ToOptions(ContentServerSettings? settings = null)
     {
-        var data = Path.GetFullPath(DataDir ?? ServerPaths.DefaultDataDir());
+        settings ??= new ContentServerSettings();
+        var data = Path.GetFullPath(DataDir ?? settings.DataDir ?? ServerPaths.DefaultDataDir());
+        var urls = UrlList(Urls ?? settings.Urls ?? ContentServerOptions.DefaultUrl);
+        var allowRemote = AllowRemote ?? settings.AllowRemote ?? false;
+        var maxBytes = CollectMaxBytes ?? settings.CollectMaxBytes ?? ContentServerOptions.DefaultCollectMaxBytes;
+        if ((BindAddress.Check(urls, allowRemote) ?? NotNegative("CollectMaxBytes", maxBytes)) is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
         return new ContentServerOptions
         {
-            Root = Path.GetFullPath(Root ?? ServerPaths.DefaultRoot()),
-            Urls = UrlList,
-            AllowRemote = AllowRemote,
-            CollectFile = Path.GetFullPath(CollectFile ?? Path.Combine(data, ServerPaths.CollectFileName)),
-            CollectMaxBytes = CollectMaxBytes,
+            Root = Path.GetFullPath(Root ?? settings.Root ?? ServerPaths.DefaultRoot()),
+            Urls = urls,
+            AllowRemote = allowRemote,
+            CollectFile = Path.GetFullPath(CollectFile ?? settings.CollectFile ?? Path.Combine(data, ServerPaths.CollectFileName)),
+            CollectMaxBytes = maxBytes,
             Faults = Faults(),
         };
     }

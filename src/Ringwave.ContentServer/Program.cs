@@ -6,7 +6,16 @@ if (CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", arg
 {
     return exitCode;
 }
-var options = commandLine.ToOptions();
+ContentServerOptions options;
+try
+{
+    options = commandLine.ToOptions(ContentServerConfiguration.Read(commandLine.Config));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine("Cannot start the content server: " + e.Message);
+    return ExitCode.BadArguments;
+}
 
 await using var host = new ContentServerHost();
 try

@@ -157,6 +157,7 @@ internal sealed class DesktopHost
     {
         var frames = 0;
         var openedAt = -1;
+        var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
         while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
@@ -166,6 +167,16 @@ internal sealed class DesktopHost
             {
                 mPendingWindow = null;
                 openedAt = frames;
+            }
+            if (shots?.Due() is { } shot)
+            {
+                SaveScreenshot(shot);
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                if (shots.Done)
+                {
+                    Raylib.EndDrawing();
+                    break;
+                }
             }
             if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
                 || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames)

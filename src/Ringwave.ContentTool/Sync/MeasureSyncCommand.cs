@@ -38,7 +38,7 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
             "none" => [],
             var list => list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList(),
         };
-        var run = new SyncRun(game, folder);
+        var run = new SyncRun(game, folder, settings.Reuse);
         var pooled = SyncMode.Both.ToDictionary(m => m.Name, _ => new SyncErrors());
         foreach (var song in songs)
         {

@@ -34,6 +34,12 @@ public sealed class MeasureSyncSettings : ContentSettings
     [Description("Where the recordings and logs are kept (default: a new temporary folder).")]
     public string? Out { get; init; }
 
+    [CommandOption("--reuse")]
+    [Description("Analyse the recordings and logs already in --out again instead of playing the runs they hold.")]
+    public bool Reuse { get; init; }
+
     public override ValidationResult Validate() =>
-        Launches < 0 || StartupFrames < 60 ? ValidationResult.Error("--launches must be 0 or more and --startup-frames at least 60.") : ValidationResult.Success();
+        Launches < 0 || StartupFrames < 60 ? ValidationResult.Error("--launches must be 0 or more and --startup-frames at least 60.")
+        : Reuse && Out == null ? ValidationResult.Error("--reuse needs --out, the folder of an earlier measurement.")
+        : ValidationResult.Success();
 }

@@ -13,6 +13,7 @@ public sealed class MusicAligner
     private const double SearchSeconds = 0.6;
     private const int Coarse = 4;
     private const double GoodMatch = 0.9;
+    private static readonly int[] Shifts = [0, -Window * 3 / 4, Window * 3 / 4];
 
     private readonly float[] mSong;
     private readonly float[] mRecording;
@@ -30,8 +31,24 @@ public sealed class MusicAligner
         mRecordingCoarse = Averaged(recording);
     }
 
-    /// <summary>The song's time in seconds at recording sample <paramref name="at"/>, or null where the music is too quiet or unlike the song.</summary>
+    /// <summary>
+    /// The song's time in seconds at recording sample <paramref name="at"/>, or null where the music is too quiet
+    /// or unlike the song. The window round the sample is tried first, then the ones just before and after it,
+    /// since a stutter of a starved device breaks the music for a moment.
+    /// </summary>
     public double? SongTimeAt(int at, double guessSeconds)
+    {
+        foreach (var shift in Shifts)
+        {
+            if (MatchAt(at + shift, guessSeconds + shift / (double)mRate) is { } time)
+            {
+                return time - shift / (double)mRate;
+            }
+        }
+        return null;
+    }
+
+    private double? MatchAt(int at, double guessSeconds)
     {
         var from = at - Window / 2;
         if (from < 0 || from + Window > mRecording.Length || Energy(mRecording, from, Window) < 1e-4)

@@ -8,7 +8,7 @@ namespace Ringwave.ContentTool.Sync;
 /// One measured launch of the game: the sound server's monitor is recorded with parec while the game plays with
 /// its measurement log on, and the sound server's latency for the game's stream is read with pactl meanwhile.
 /// </summary>
-public sealed partial class SyncRun(string game, string folder)
+public sealed partial class SyncRun(string game, string folder, bool reuse)
 {
     public const int Rate = 44100;
     private static readonly TimeSpan LongestLaunch = TimeSpan.FromMinutes(6);
@@ -16,11 +16,18 @@ public sealed partial class SyncRun(string game, string folder)
     /// <summary>Buffer plus sink latency of the game's stream as the sound server reported it, in ms, one reading a second.</summary>
     public List<double> ReportedLatency { get; } = [];
 
-    /// <summary>Plays with <paramref name="gameArguments"/> and returns the recording and the log.</summary>
+    /// <summary>
+    /// Plays with <paramref name="gameArguments"/> and returns the recording and the log; when asked to reuse
+    /// them, the ones a run before left in the folder.
+    /// </summary>
     public (StereoRecording Recording, SyncLog Log) Play(string name, IReadOnlyList<string> gameArguments)
     {
         var recordingPath = Path.Combine(folder, name + ".raw");
         var logPath = Path.Combine(folder, name + ".log");
+        if (reuse && File.Exists(recordingPath) && File.Exists(logPath))
+        {
+            return (StereoRecording.ReadRaw(recordingPath, Rate), SyncLog.Read(logPath));
+        }
         var dataPath = Path.Combine(folder, name + "-data");
         Directory.CreateDirectory(dataPath);
         using (var recorder = Start("parec", ["-d", "@DEFAULT_MONITOR@", "--raw", "--format=s16le", "--rate=" + Rate.ToString(CultureInfo.InvariantCulture), "--channels=2"], redirect: true))

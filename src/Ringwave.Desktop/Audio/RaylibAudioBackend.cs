@@ -23,7 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>raylib's pan that sends a sound to the right channel only.</summary>
     internal const float RightOnly = 0f;
 
-    /// <summary>For measurements: music plays on the right channel only and hit sounds on the left only.</summary>
+    /// <summary>For measurements: music plays on the right channel only, hit sounds on the left only, other effects not at all.</summary>
     public bool SplitChannels { get; set; }
 
     /// <summary>Registers the formats raylib decodes and opens the device; false (with a warning) when there is none.</summary>

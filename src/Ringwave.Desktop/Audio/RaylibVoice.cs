@@ -141,13 +141,16 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mVolume = volume;
         if (mUsingSound)
         {
-            Raylib.SetSoundVolume(mAlias, volume);
+            Raylib.SetSoundVolume(mAlias, EffectVolume);
         }
         else if (mMusicClip != null)
         {
             Raylib.SetMusicVolume(mMusic, volume);
         }
     }
+
+    /// <summary>A measurement keeps the channels for the music and the hits: other sounds from memory are silent.</summary>
+    private float EffectVolume => backend.SplitChannels ? 0f : mVolume;
 
     public void SetPitch(float pitch)
     {
@@ -252,7 +255,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mUsingSound = true;
         mActive = true;
         mSoundElapsed = 0d;
-        Raylib.SetSoundVolume(mAlias, mVolume);
+        Raylib.SetSoundVolume(mAlias, EffectVolume);
         Raylib.SetSoundPitch(mAlias, mPitch);
         Raylib.PlaySound(mAlias);
     }

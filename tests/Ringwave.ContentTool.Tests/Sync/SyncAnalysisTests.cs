@@ -23,7 +23,7 @@ public class SyncAnalysisTests
     }
 
     [Fact]
-    public void Each_hit_sound_is_measured_against_the_music_heard_through_a_jump_of_the_music_and_overlapping_hits()
+    public void Each_hit_sound_is_measured_against_the_music_heard_through_a_jump_of_the_music_overlapping_hits_and_a_stutter()
     {
         var song = Song(8);
         var right = new float[10 * Rate];
@@ -39,6 +39,8 @@ public class SyncAnalysisTests
         var late = new[] { 0.0, 10.0, -5.0, 16.0, 2.0, 30.0, 8.0, 12.0 };
         const double delay = -0.1;
         var log = new SyncLog { Delay = delay };
+        // The third hit's sound stutters (a starved device): it starts again 120 ms later, an onset of no hit.
+        AddHit(left, (int)Math.Round((2.0 - delay - 0.005 + 0.5 + 0.12) * Rate));
         for (var k = 0; k < chart.Length; k++)
         {
             // The music leads the clock by 0.1 s: a hit at chart time T sounds with the song at T + 0.1.
@@ -50,7 +52,7 @@ public class SyncAnalysisTests
 
         var errors = SyncAnalysis.Measure(new StereoRecording(left, right, Rate), song, log);
 
-        Assert.Equal("", errors.CountMismatch);
+        Assert.Equal("9 hit sounds heard, 8 logged", errors.CountMismatch);
         Assert.Equal(0, errors.Unmatched);
         Assert.Equal(late.Length, errors.Heard.Count);
         for (var k = 0; k < late.Length; k++)

@@ -82,25 +82,6 @@ public abstract class UITestBase : GameTestBase
 
     protected void PressKey(Key key) => Host.PressKey(key);
 
-    /// <summary>Steps frames for that much frame time.</summary>
-    protected void RunFor(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            Host.Step();
-        }
-    }
-
-    /// <summary>Steps frames until <paramref name="done"/>, at most <paramref name="frames"/>; fails with the last log lines when it is not reached.</summary>
-    protected void StepUntil(Func<bool> done, int frames = 1200)
-    {
-        for (var i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-        }
-        Assert.True(done(), "not reached in " + frames + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
-    }
-
     /// <summary>The graphic the pointer would hit at a screen point.</summary>
     protected static SceneObject? HitAt(Vector2 point) => UISystem.Raycast(point)?.SceneObject;
 

@@ -22,7 +22,8 @@ public static class RightToLeft
 
     /// <summary>
     /// Mirrors every rectangle and text below <paramref name="root"/> (not the root itself). A child with a
-    /// <see cref="ReadingDirection"/> of its own is placed mirrored, but its inside is left to it.
+    /// <see cref="ReadingDirection"/> of its own, or a <see cref="FixedDirection"/>, is placed mirrored, but its
+    /// inside is left alone.
     /// </summary>
     public static void Mirror(SceneObject root)
     {
@@ -38,7 +39,7 @@ public static class RightToLeft
             {
                 text.Alignment = MirrorAlignment(text.Alignment);
             }
-            if (child.GetComponent<ReadingDirection>() == null)
+            if (child.GetComponent<ReadingDirection>() == null && child.GetComponent<FixedDirection>() == null)
             {
                 Mirror(child);
             }

@@ -101,6 +101,16 @@ public static class UIFactory
         return label;
     }
 
+    /// <summary>Keeps a label on one line, shrinking it down to <paramref name="least"/> points when it is too long for its box.</summary>
+    public static Text FitOneLine(Text text, int least)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = least;
+        text.MaxSize = text.FontSize;
+        return text;
+    }
+
     /// <summary>A child text rectangle centred at <paramref name="position"/>.</summary>
     public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Color color,
         string? key = null, FontStyle style = FontStyle.Normal) =>

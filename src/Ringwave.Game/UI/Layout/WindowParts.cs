@@ -4,8 +4,8 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.UI.Play;
-
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Layout;
 
@@ -87,11 +87,11 @@ public static class WindowParts
         return slider;
     }
 
-    /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/> and scaled to <paramref name="width"/>.</summary>
-    public static SceneObject SongCard(SceneObject parent, string name, Vector2 at, float width)
+    /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/> and scaled down to <paramref name="width"/>.</summary>
+    public static SongItem SongCard(SceneObject parent, string name, Vector2 at, float width)
     {
-        var card = SongItemLayout.Placed(parent, name, new Vector2(0.5f), at).SceneObject;
-        card.Transform.LocalScale = new Vector3(width / SongItemLayout.Size.X);
+        var card = SongItemLayout.Placed(parent, name, new Vector2(0.5f), at);
+        card.Transform.LocalScale = new Vector3(Math.Min(1f, width / SongItemLayout.Size.X));
         return card;
     }
 
@@ -105,6 +105,20 @@ public static class WindowParts
         var picture = UIFactory.Centered(button, "Icon", Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f)).SceneObject;
         WindowParts.Sprite(picture, icon, tintIcon ? UIStyle.TextLight : Color.White);
         button.AddComponent<Button>().TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>The shared action button at a window's size: wider than on a card, its icon and label kept together in the middle.</summary>
+    public static ButtonItem ActionButton(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var scale = size.Y / ButtonItemLayout.Size.Y;
+        var button = ButtonItemLayout.Build(parent, name, new Vector2(0.5f), at, scale);
+        var width = size.X / scale;
+        button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, ButtonItemLayout.Size.Y);
+        if (UIControls.Find<RectTransform>(button.SceneObject, "Shine") is { } shine)
+        {
+            shine.SizeDelta = shine.SizeDelta with { X = width - (ButtonItemLayout.Size.X - shine.SizeDelta.X) };
+        }
         return button;
     }
 }

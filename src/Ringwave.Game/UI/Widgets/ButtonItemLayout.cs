@@ -61,11 +61,7 @@ public static class ButtonItemLayout
         button.icon.PreserveAspect = true;
 
         var label = UIFactory.Centered(root, LabelName, ButtonItem.LabelWithIconAt, ButtonItem.LabelWithIconSize).SceneObject;
-        button.txt = UIFactory.Label(label, "", FontSize, UIStyle.TextOnYellow, TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        button.txt.Wrap = false;
-        button.txt.BestFit = true;
-        button.txt.MinSize = 18;
-        button.txt.MaxSize = FontSize;
+        button.txt = UIFactory.FitOneLine(UIFactory.Label(label, "", FontSize, UIStyle.TextOnYellow, TextAnchor.MiddleCenter, style: FontStyle.Bold), 18);
         return button;
     }
 }

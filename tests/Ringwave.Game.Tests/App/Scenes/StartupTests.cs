@@ -9,7 +9,6 @@ using Ringwave.Game.Services;
 using Ringwave.Game.Tests.UI;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
-using Ringwave.Game.UI.Screens;
 using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Run;
 

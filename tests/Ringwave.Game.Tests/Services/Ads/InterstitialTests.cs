@@ -1,8 +1,10 @@
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Messaging;
+using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.Services.Ads.Local;
+using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Ads;
 using Ringwave.Game.UI.Screens.Run;
@@ -103,6 +105,25 @@ public sealed class InterstitialTests : AdsTestBase
         Host.RunSeconds(Latency + 0.1);
         Assert.Equal(AdPlayState.NONE, Manager.mAdPlayState);
         Assert.True(Manager.IsInterstitVideoAvailable());
+    }
+
+    [Fact]
+    public void The_interstitial_of_an_ended_run_shows_with_the_settlement_which_is_active_once_it_closes()
+    {
+        ReturningPlayer();
+        StartAds();
+        Host.RunSeconds(1);
+        var windows = new GamePlayWindows();
+
+        windows.ShowInterstitial("SettlementWnd");
+        windows.OpenSettlement();
+        Assert.True(HouseAdWnd.Exist);
+        Assert.True(Window<SettlementWnd>.Exist);
+
+        Host.RunSeconds(LocalAdSettings.InterstitialSeconds);
+        HouseAd.CloseAd();
+        Host.RunFrames(3);
+        Assert.Same(SettlementWnd.Instance, WindowManager.ActiveWindow);
     }
 
     [Theory]

@@ -53,9 +53,6 @@ public sealed class LocalAdSdk(IHouseAdScreen screen)
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>The advertisement on the screen, if any.</summary>
-    public HouseAd? Showing => mShowing;
-
     public void ValidateIntegration() => GameLog.Info("(LocalAdSdk) integration: local house advertisements, no external network");
 
     public void Init(string appKey)

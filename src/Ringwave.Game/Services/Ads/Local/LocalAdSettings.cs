@@ -29,7 +29,14 @@ public static class LocalAdSettings
 
     public static float Latency => Seconds(LatencyKey, DefaultLatency, 0f);
 
-    public static float FillRate => Math.Clamp(AppSettings.GetFloat(FillRateKey, DefaultFillRate), 0f, 1f);
+    public static float FillRate
+    {
+        get
+        {
+            var rate = AppSettings.GetFloat(FillRateKey, DefaultFillRate);
+            return float.IsFinite(rate) ? Math.Clamp(rate, 0f, 1f) : DefaultFillRate;
+        }
+    }
 
     public static bool VideosUnavailable
     {

@@ -23,13 +23,11 @@ public sealed class AdWatingWnd : Window<AdWatingWnd>
     private Image[] mDots = [];
     private float mSpin;
     private StepTask? mCountdown;
+    private float mRemaining;
 
     public override ECanvasLayer CanvasLayer => ECanvasLayer.MessageBox;
 
     public override bool CanBeActiveWindow => false;
-
-    /// <summary>Seconds left of the countdown.</summary>
-    public float Remaining { get; private set; }
 
     /// <summary>Opens the window and counts <paramref name="seconds"/> down.</summary>
     public static void Show(float seconds) => GlobalFunc.OpenWnd<AdWatingWnd>(window => window.StartCountdown(seconds));
@@ -76,16 +74,16 @@ public sealed class AdWatingWnd : Window<AdWatingWnd>
             return;
         }
         runner.StopTask(mCountdown);
-        Remaining = seconds;
+        mRemaining = seconds;
         mCountdown = runner.StartTask(Countdown());
     }
 
     private IEnumerator Countdown()
     {
-        while (Remaining > 0f && !needClose)
+        while (mRemaining > 0f && !needClose)
         {
             yield return null;
-            Remaining -= FrameClock.UnscaledDeltaTime;
+            mRemaining -= FrameClock.UnscaledDeltaTime;
         }
         needClose = true;
     }

@@ -35,10 +35,7 @@ public sealed class AdWatingWndLayout : IUILayout
         }
         var label = UIFactory.Label(card, UIFactory.LabelName, new Vector2(0f, -120f), new Vector2(CardSize.X - 60f, 80f), "Loading video...",
             UIStyle.BodySize, UIStyle.TextLight, "ad_loading", FontStyle.Bold);
-        label.Wrap = false;
-        label.BestFit = true;
-        label.MinSize = 28;
-        label.MaxSize = UIStyle.BodySize;
+        UIFactory.FitOneLine(label, 28);
         return root;
     }
 }

@@ -36,7 +36,6 @@ public sealed class HouseAdWnd : Window<HouseAdWnd>, IReturnable
     public static readonly IHouseAdScreen Screen = new HouseAdScreen();
 
     private HouseAd? mAd;
-    private SongData? mSong;
     private float mLeft;
     private int mShownSeconds = -1;
     private SceneObject? mCountdown;
@@ -53,12 +52,6 @@ public sealed class HouseAdWnd : Window<HouseAdWnd>, IReturnable
 
     /// <summary>The advertisement on the screen.</summary>
     public HouseAd? Ad => mAd;
-
-    /// <summary>The song it promotes.</summary>
-    public SongData? Song => mSong;
-
-    /// <summary>Seconds left of the countdown.</summary>
-    public float Remaining => mLeft;
 
     /// <summary>Opens the window for <paramref name="ad"/>; false when it could not be shown.</summary>
     public static bool Present(HouseAd ad)
@@ -157,7 +150,6 @@ public sealed class HouseAdWnd : Window<HouseAdWnd>, IReturnable
 
     private void ShowSong(SongData? song)
     {
-        mSong = song;
         SpriteImages.Show(Control(CoverName)?.GetComponent<Image>(), song?.Cover);
         var songFont = song is { IsThai: > 0 } ? SystemLanguage.Thai : LanguagesManager.Instance.CurrentLanguage;
         if (Control(SongNameName)?.GetComponent<Text>() is { } name)

@@ -37,26 +37,26 @@ public sealed class HouseAdWndLayout : IUILayout
 
         var title = UIFactory.Label(root, "Title", new Vector2(0f, 700f), new Vector2(900f, 100f), "Now on Ringwave", 66, UIStyle.TextLight,
             "ad_house_title", FontStyle.Bold);
-        Fit(title, 40);
+        UIFactory.FitOneLine(title, 40);
 
         var card = UIFactory.Panel(root, HouseAdWnd.CardName, CardAt, CardSize).SceneObject;
         var frame = UIFactory.Centered(card, "CoverFrame", new Vector2(0f, 170f), new Vector2(CoverSize + 16f, CoverSize + 16f)).SceneObject;
         UIFactory.Image(frame, UIStyle.PanelEdge, 40f);
         var cover = UIFactory.Centered(frame, HouseAdWnd.CoverName, Vector2.Zero, new Vector2(CoverSize, CoverSize)).SceneObject;
         UIFactory.Image(cover, Color.White, 32f).PreserveAspect = true;
-        Fit(UIFactory.Label(card, HouseAdWnd.SongNameName, new Vector2(0f, -215f), new Vector2(760f, 90f), "", 68, UIStyle.TextLight, style: FontStyle.Bold), 40);
-        Fit(UIFactory.Label(card, HouseAdWnd.ArtistName, new Vector2(0f, -290f), new Vector2(760f, 56f), "", 40, UIStyle.TextSoft), 26);
+        UIFactory.FitOneLine(UIFactory.Label(card, HouseAdWnd.SongNameName, new Vector2(0f, -215f), new Vector2(760f, 90f), "", 68, UIStyle.TextLight, style: FontStyle.Bold), 40);
+        UIFactory.FitOneLine(UIFactory.Label(card, HouseAdWnd.ArtistName, new Vector2(0f, -290f), new Vector2(760f, 56f), "", 40, UIStyle.TextSoft), 26);
         var play = UIFactory.Button(card, HouseAdWnd.PlayName, new Vector2(0.5f), new Vector2(0f, -430f), new Vector2(520f, 130f), ConstantData.YellowBtn,
             "Play", "play");
         if (UIControls.Find<Text>(play.SceneObject, UIFactory.LabelName) is { } playText)
         {
             playText.FontSize = 56;
-            Fit(playText, 30);
+            UIFactory.FitOneLine(playText, 30);
         }
 
         var hint = UIFactory.Label(root, HouseAdWnd.HintName, new Vector2(0f, -720f), new Vector2(940f, 80f), "", UIStyle.SmallSize + 4, UIStyle.TextLight,
             style: FontStyle.Bold);
-        Fit(hint, 24);
+        UIFactory.FitOneLine(hint, 24);
         return root;
     }
 
@@ -66,7 +66,7 @@ public sealed class HouseAdWndLayout : IUILayout
         UIFactory.Image(tag, ConstantData.PurpleBtn, 32f);
         var text = UIFactory.Label(UIFactory.Fill(tag, UIFactory.LabelName).SceneObject, "Ad", 36, UIStyle.TextLight, TextAnchor.MiddleCenter, "ad_label",
             FontStyle.Bold);
-        Fit(text, 20);
+        UIFactory.FitOneLine(text, 20);
     }
 
     /// <summary>The countdown ring and, in its place, the close button.</summary>
@@ -79,7 +79,7 @@ public sealed class HouseAdWndLayout : IUILayout
         UIFactory.Image(UIFactory.Fill(countdown, "Ring").SceneObject, ConstantData.BlueBtn, sprite: UISprites.Ring);
         var seconds = UIFactory.Label(UIFactory.Fill(countdown, HouseAdWnd.CountdownTextName).SceneObject, "5", 56, UIStyle.TextLight,
             TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        seconds.Wrap = false;
+        UIFactory.FitOneLine(seconds, 32);
 
         var close = UIFactory.Rect(root, HouseAdWnd.CloseName, corner, CornerAt + new Vector2(CornerSize.X * 0.5f, CornerSize.Y * 0.5f), CornerSize)
             .SceneObject;
@@ -90,13 +90,5 @@ public sealed class HouseAdWndLayout : IUILayout
         Widgets.SpriteImages.ShowArt(image, "icon_close");
         image.PreserveAspect = true;
         close.SetActive(false);
-    }
-
-    private static void Fit(Text text, int least)
-    {
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = least;
-        text.MaxSize = text.FontSize;
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class SongItem
     public const float EnterDelay = 0.15f;
 
     /// <summary>The card's song is started: unlocked for good, made the song to play, and the play scene loads.</summary>
-    private void Enter(string method)
+    public void Enter(string method)
     {
         var song = sData;
         if (song == null)
@@ -34,15 +34,11 @@ public sealed partial class SongItem
         UIRoot.Instance.StartTask(LoadPlayScene(song));
         AnalyticHelper.FireEvent("gt_button_play", new Dictionary<string, object>
         {
-            ["btn_position"] = Position(song),
+            ["btn_position"] = SongPrices.Of(song).Position,
             ["btn_position_type"] = "song",
             ["method"] = method,
         });
     }
-
-    /// <summary>The placement name of the card's buttons: the active window's template and the song.</summary>
-    private static string Position(SongData song) =>
-        (WindowManager.ActiveWindow?.TemplateName ?? nameof(SongListWnd)) + "_song_" + song.SongId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static IEnumerator LoadPlayScene(SongData song)
     {

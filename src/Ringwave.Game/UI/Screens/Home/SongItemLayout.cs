@@ -6,6 +6,7 @@ using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.UI.Layout;
 using Ringwave.Game.UI.Lists;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Home;
 
@@ -21,7 +22,7 @@ public static class SongItemLayout
     public const float CoverSize = 170f;
     public const float TextLeft = 226f;
     public const float TextWidth = 360f;
-    public static readonly Vector2 ButtonSize = new(250f, 84f);
+    public const float ButtonScale = 0.92f;
     public const float ButtonRight = -22f;
 
     private static readonly Vector2 Left = new(0f, 0.5f);
@@ -156,8 +157,10 @@ public static class SongItemLayout
 
     private static void Buttons(SceneObject card, SongItem item)
     {
-        item.btn0 = SongButtonLayout.Build(card, "Btn0", Right, new Vector2(ButtonRight, 0f), ButtonSize);
-        item.btn1 = SongButtonLayout.Build(card, "Btn1", Right, new Vector2(ButtonRight, -46f), ButtonSize);
+        item.btn0 = ButtonItemLayout.Build(card, "Btn0", Right, new Vector2(ButtonRight, 0f), ButtonScale);
+        item.btn0.SceneObject.AddComponent<FixedDirection>();
+        item.btn1 = ButtonItemLayout.Build(card, "Btn1", Right, new Vector2(ButtonRight, -SongItem.StackOffset), ButtonScale);
+        item.btn1.SceneObject.AddComponent<FixedDirection>();
         var hint = UIFactory.Rect(card, "NeedCompleteLevel", Right, new Vector2(ButtonRight, 0f), new Vector2(300f, 120f)).SceneObject;
         UIFactory.Image(hint, UIStyle.Night.WithAlpha(0.45f), 24f);
         var text = UIFactory.Fill(hint, UIFactory.LabelName);

@@ -119,7 +119,7 @@ public sealed class UIMainMenu : UIItem, IMainMenu
     {
         if (wanted)
         {
-            GameLog.Debug("(UIMainMenu) An interstitial is due on this tab change.");
+            GlobalFunc.ShowIntersAd(false);
         }
     }
 

@@ -5,6 +5,7 @@ using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.UI.Layout;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Home;
 
@@ -50,9 +51,8 @@ public sealed class UIResourceBarLayout : IUILayout
         Pill(root, UIResourceBar.GemRootName, 374f, "icon_diamond", Color.White, add: true);
         Pill(root, UIResourceBar.ResCoinRootName, 604f, "icon_revive_coin", Color.White, add: true);
 
-        var free = UIFactory.Button(root, UIResourceBar.FreeDiamondName, new Vector2(1f, 0.5f), new Vector2(-24f, -4f), new Vector2(170f, 84f),
-            ConstantData.PurpleBtn, "+" + UIResourceBar.FreeDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        free.SceneObject.Transform.Find(UIFactory.LabelName)!.SceneObject.GetComponent<Text>()!.FontSize = UIStyle.SmallSize;
+        ButtonItemLayout.Build(root, UIResourceBar.FreeDiamondName, new Vector2(1f, 0.5f), new Vector2(-20f, -4f), 0.86f)
+            .SceneObject.AddComponent<FixedDirection>();
         return root;
     }
 

@@ -8,12 +8,14 @@ using Ringwave.Game.UI.Play;
 namespace Ringwave.Game.UI.Screens.Run;
 
 /// <summary>
-/// The play controller's windows: prepare (with the tutorial tip), the HUD, pause, revive and settlement. The
-/// sensitivity window is skipped as the absent windows skip it until they exist. A launch
+/// The play controller's windows: prepare (with the tutorial tip), the HUD, pause, revive, the interstitial
+/// and the settlement. The sensitivity window is skipped as the absent windows skip it until it exists. A launch
 /// that plays a song at once presses the prepare window's start itself, once the loading screen is gone.
 /// </summary>
 public sealed class GamePlayWindows : IPlayWindows
 {
+    public const string InterstitialPositionType = "interstitial";
+
     private static bool sStartAtOnce;
 
     private readonly AbsentPlayWindows mAbsent = new();
@@ -62,9 +64,7 @@ public sealed class GamePlayWindows : IPlayWindows
 
     public void OpenSensitivity() => mAbsent.OpenSensitivity();
 
-    public const string InterstitialPositionType = "interstitial";
-
-    /// <summary>Game over asks for an interstitial at the settlement; whether one is due is the advertisements' to decide.</summary>
+    /// <summary>The interstitial before the settlement, subject to the advertisement rules.</summary>
     public void ShowInterstitial(string position)
     {
         AdsManager.Live?.SetAdPosition(position, InterstitialPositionType);

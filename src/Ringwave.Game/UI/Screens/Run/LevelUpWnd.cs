@@ -9,6 +9,7 @@ using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -18,32 +19,32 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// back the pop-ups queued after it until the song list closes.
 /// </summary>
 [UITemplate(nameof(LevelUpWnd), typeof(LevelUpWndLayout))]
-public sealed class LevelUpWnd : Window<LevelUpWnd>
+public sealed class LevelUpWnd : Window<LevelUpWnd>, IReturnable
 {
     public const string CloseRaycastName = "CloseRaycast";
     public const string PlayButtonName = "CommonBtnItem";
     public const string SongItemName = "SongItem";
     public const int FallbackSongId = 1001;
     public const float PreviewDelay = 2f;
-    public const float EnterDelay = 0.15f;
-    public const string PlayScene = "Game";
 
     public SceneObject? closeRaycast;
-    public Button? playBtn;
-    public ComListItem? songItem;
+    public ButtonItem? playBtn;
+    public SongItem? songItem;
     public SongData? sData;
     public StepTask? mPreviewTask;
 
-    private readonly Action mPlayClick;
-    private bool mEntering;
+    private readonly Action<BtnData> mPlayClick;
 
-    public LevelUpWnd() => mPlayClick = Play;
+    public LevelUpWnd() => mPlayClick = _ => Play();
 
     public override ECanvasLayer CanvasLayer => ECanvasLayer.MessageBox;
 
     public override int PopWndPriority => 2;
 
     public override bool IsCutOff => true;
+
+    /// <summary>The back key closes the window.</summary>
+    public void OnReturnClick() => CloseAction();
 
     /// <summary>The close action: the preview gives way to the menu music, and the window goes.</summary>
     public void CloseAction()
@@ -57,43 +58,27 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     /// <summary>Plays the song shown, the way a song card's play button does.</summary>
     public void Play()
     {
-        if (sData == null)
+        if (sData == null || songItem == null)
         {
             GameLog.Error("Select SongData Is Null");
             return;
         }
-        if (mEntering)
-        {
-            return;
-        }
-        mEntering = true;
-        if (sData.IsUnLock != 1)
-        {
-            sData.IsUnLock = 1;
-        }
         StopPreviewTask();
-        UIRoot.Instance.StartTask(Enter(sData));
-        AnalyticHelper.FireEvent(Event_Type.gt_button_play, new Dictionary<string, object>
-        {
-            ["btn_position"] = (WindowManager.ActiveWindow?.TemplateName ?? TemplateName) + "_song_" + sData.SongId,
-            ["btn_position_type"] = "song",
-            ["method"] = "play",
-        });
+        songItem.Enter("play");
     }
 
     protected override bool OnOpen()
     {
         WinStyle += WindowStyle.KeepOriginal;
-        mEntering = false;
         closeRaycast = Control(CloseRaycastName);
         if (closeRaycast != null)
         {
             EventTriggerListener.Get(closeRaycast).onPointerClick = _ => CloseAction();
         }
-        playBtn = Control(PlayButtonName)?.GetComponent<Button>();
-        playBtn?.OnClick.AddListener(mPlayClick);
-        playBtn?.SceneObject.GetComponent<UIAnimation>()?.Play(null);
-        songItem = Control(SongItemName)?.GetComponent<ComListItem>();
+        playBtn = Control(PlayButtonName)?.GetComponent<ButtonItem>();
+        playBtn?.SetData(RunButtons.Plain("play"), mPlayClick, null, null);
+        playBtn?.SetAnimation();
+        songItem = Control(SongItemName)?.GetComponent<SongItem>();
         SoundManager.Instance.PlaySound(ConstantData.Level_Up_Sound);
         sData = DataManager.NextUnlockLevelSongData ?? SongDataManager.Instance.GetItem(FallbackSongId);
         if (sData != null)
@@ -125,21 +110,6 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     {
         yield return new WaitForSeconds(PreviewDelay);
         GlobalFunc.TryMusicStart(song, false, song.TryStart, song.TryEnd, null);
-    }
-
-    /// <summary>After a moment the song is chosen; a song list on screen fades out before the play scene loads.</summary>
-    private static IEnumerator Enter(SongData song)
-    {
-        yield return new WaitForSeconds(EnterDelay);
-        DataManager.PlaySong = song;
-        if (Window<SongListWnd>.Exist)
-        {
-            SongListWnd.Instance.FadeClose(false, static () => GlobalFunc.LoadScene(PlayScene));
-        }
-        else
-        {
-            GlobalFunc.LoadScene(PlayScene);
-        }
     }
 
     private void StopPreviewTask()

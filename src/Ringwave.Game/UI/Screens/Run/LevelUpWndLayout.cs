@@ -17,7 +17,6 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// </summary>
 public sealed class LevelUpWndLayout : IUILayout
 {
-    public const string PulseClip = "pulse";
     public static readonly Vector2 CardAt = new(0f, 40f);
     public static readonly Vector2 CardSize = new(960f, 900f);
     public static readonly Vector2 ButtonSize = new(560f, 136f);
@@ -43,10 +42,7 @@ public sealed class LevelUpWndLayout : IUILayout
 
         WindowParts.SongCard(card, LevelUpWnd.SongItemName, new Vector2(0f, -90f), CardSize.X - 60f);
 
-        var play = WindowParts.IconButton(root, LevelUpWnd.PlayButtonName, CardAt + new Vector2(0f, -290f), ButtonSize, ConstantData.YellowBtn, "Play",
-            "play", HudSprites.PlayIcon).SceneObject;
-        play.AddComponent<UIAnimation>().AddClip(PulseClip, static obj =>
-            Tweening.To(static () => 0f, phase => obj.Transform.LocalScale = new Vector3(1f + 0.05f * MathF.Sin(phase * MathF.Tau)), 1f, 1.2f).SetLoops(-1));
+        WindowParts.ActionButton(root, LevelUpWnd.PlayButtonName, CardAt + new Vector2(0f, -290f), ButtonSize);
         return root;
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Rendering;
 using Ringwave.Engine.Scenes;
@@ -13,6 +15,7 @@ using Ringwave.Game.Services;
 using Ringwave.Game.UI.Lists;
 using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -21,9 +24,10 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// carousel of every avatar, each previewed on the stage as it comes to the middle and equipped from there.
 /// The first run ever is the tutorial run; the first song with colour rings after it shows the colour tip once.
 /// The carousel opens by itself on the third prepare window of a day unless the player opened it already.
+/// On the desktop, Enter or Space starts and the back key goes back.
 /// </summary>
 [UITemplate(nameof(PrepareWnd), typeof(PrepareWndLayout))]
-public sealed class PrepareWnd : Window<PrepareWnd>
+public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
 {
     public const string StartButtonName = "startBtn";
     public const string BackButtonName = "backBtn";
@@ -46,7 +50,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
     public SceneObject? playerListParent;
     public Button? playerBtn;
     public SceneObject? redPoint;
-    public Button? actorBtn;
+    public ButtonItem? actorBtn;
     public SceneObject? equipedImg;
     public Button? listExitBtn;
     public SceneObject? line;
@@ -57,7 +61,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
     private readonly Action mBackClick;
     private readonly Action mPlayerClick;
     private readonly Action mExitClick;
-    private readonly Action mEquipClick;
+    private readonly Action<BtnData> mEquipClick;
     private readonly Action<SceneObject, int> mFillCell;
     private readonly Action<SceneObject, int> mClickCell;
     private readonly Action<SceneObject, int> mCenterCell;
@@ -69,7 +73,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         mBackClick = OnBackClick;
         mPlayerClick = OpenCarousel;
         mExitClick = CloseCarousel;
-        mEquipClick = EquipCentred;
+        mEquipClick = _ => EquipCentred();
         mFillCell = FillCell;
         mClickCell = OnCellClick;
         mCenterCell = OnCellCentred;
@@ -113,6 +117,9 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         Close();
     }
 
+    /// <summary>The back key goes back to the song list.</summary>
+    public void OnReturnClick() => OnBackClick();
+
     /// <summary>Opens the carousel on <see cref="autoCenterIndex"/>; no automatic opening follows that day.</summary>
     public void OpenCarousel()
     {
@@ -141,7 +148,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         line?.SetActive(true);
     }
 
-    /// <summary>Equips the centred avatar, unlocking it when it was locked.</summary>
+    /// <summary>Equips the centred avatar, unlocking it when it was locked; its button has taken the price first.</summary>
     public void EquipCentred()
     {
         if (CentredActor is not { } actor)
@@ -180,6 +187,20 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         return base.OnOpen();
     }
 
+    /// <summary>On the desktop, Enter or Space is the start button, also over the tutorial tip, which it closes.</summary>
+    protected override void OnUpdate()
+    {
+        if (!InputSystem.GetKeyDown(Key.Enter) && !InputSystem.GetKeyDown(Key.Space))
+        {
+            return;
+        }
+        if (Window<TutorialWnd>.Exist)
+        {
+            TutorialWnd.Instance.Close();
+        }
+        StartAction();
+    }
+
     protected override bool OnClose()
     {
         MessageHub.RemoveListener(EMessageType.RefreshShopActor, mRefreshActor);
@@ -199,7 +220,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         playerListParent = playerList?.Transform.Parent?.SceneObject;
         playerBtn = Listen(PlayerButtonName, mPlayerClick);
         redPoint = Control(RedPointName);
-        actorBtn = Listen(ActorButtonName, mEquipClick);
+        actorBtn = Control(ActorButtonName)?.GetComponent<ButtonItem>();
         equipedImg = Control(EquippedName);
         listExitBtn = Listen(ExitListName, mExitClick);
         line = Control(LineName);
@@ -309,6 +330,11 @@ public sealed class PrepareWnd : Window<PrepareWnd>
         var equipped = actor.Id == DataManager.SelectedPlayerId;
         actorBtn?.SceneObject.SetActive(!equipped);
         equipedImg?.SetActive(equipped);
+        if (actorBtn != null)
+        {
+            var position = (WindowManager.ActiveWindow?.GetType().Name ?? nameof(PrepareWnd)) + "_skin_" + actor.Id.ToString(CultureInfo.InvariantCulture);
+            actorBtn.SetData(new BtnData(actor).SetADPos(position, "skin"), mEquipClick, null, null);
+        }
         GlobalFunc.SendMessage(this, "", EMessageType.EquipNewActor, actor.Id);
     }
 

@@ -14,7 +14,8 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// The prepare window over the stage, which stays visible in the middle: the song's name on a plate at the
 /// top ("musicName"), the back button ("backBtn") in the top corner, and at the bottom a glowing line
 /// ("line"), the large yellow start button ("startBtn") and the round avatar button ("playerBtn") with its
-/// new-avatar dot ("redPoint"). The avatar panel ("playerPanel") holds the carousel ("ScrollViewPlus"), the
+/// new-avatar dot ("redPoint"). The avatar panel ("playerPanel"), high enough to leave the previewed avatar in
+/// sight, holds the carousel ("ScrollViewPlus"), the
 /// equip button ("actorBtn") or the equipped badge ("actorEquip"), and its close mark ("exitList").
 /// </summary>
 public sealed class PrepareWndLayout : IUILayout
@@ -24,16 +25,13 @@ public sealed class PrepareWndLayout : IUILayout
     public static readonly Vector2 StartAt = new(0f, -730f);
     public static readonly Vector2 StartSize = new(640f, 150f);
     public static readonly Vector2 PlayerAt = new(410f, -560f);
-    public static readonly Vector2 PanelAt = new(0f, -330f);
+    public static readonly Vector2 PanelAt = new(0f, 420f);
     public static readonly Vector2 PanelSize = new(1040f, 460f);
     public static readonly Vector2 CellSize = new(240f, 300f);
 
     public SceneObject Build()
     {
         var root = UIFactory.Root(nameof(PrepareWnd));
-        var shade = UIFactory.Rect(root, "BottomShade", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 900f)).SceneObject;
-        UIFactory.Image(shade, UIStyle.Night.WithAlpha(0.45f));
-
         var plate = UIFactory.Rect(root, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 130f)).SceneObject;
         WindowParts.Sprite(plate, HudSprites.BadgePanel, Color.White, sliced: true);
         var name = UIFactory.Label(UIFactory.Fill(plate, PrepareWnd.MusicNameName).SceneObject, "", 60, UIStyle.TextLight, TextAnchor.MiddleCenter,
@@ -60,7 +58,9 @@ public sealed class PrepareWndLayout : IUILayout
 
     private static void Carousel(SceneObject root)
     {
-        var panel = UIFactory.Panel(root, PanelName, PanelAt, PanelSize).SceneObject;
+        // The panel's shadow and edge are siblings of its face, so one container shows and hides them all.
+        var panel = UIFactory.Centered(root, PanelName, PanelAt, PanelSize).SceneObject;
+        UIFactory.Panel(panel, "Card", Vector2.Zero, PanelSize);
         var title = UIFactory.Label(panel, "avatarTitle", new Vector2(0f, 190f), new Vector2(600f, 56f), "Avatar", UIStyle.BodySize, UIStyle.TextSoft,
             "avatar", FontStyle.Bold);
         WindowParts.Fit(title, 26, UIStyle.BodySize);
@@ -68,8 +68,7 @@ public sealed class PrepareWndLayout : IUILayout
             e_Direction.Horizontal, 30f, Cell(), centring: true);
         list.Padding = (PanelSize.X - 40f - CellSize.X) * 0.5f;
 
-        WindowParts.IconButton(panel, PrepareWnd.ActorButtonName, new Vector2(0f, -180f), new Vector2(380f, 100f), ConstantData.YellowBtn, "Use", "use",
-            "icon_check", fontSize: 40);
+        WindowParts.ActionButton(panel, PrepareWnd.ActorButtonName, new Vector2(0f, -180f), new Vector2(380f, 110f));
         var badge = UIFactory.Centered(panel, PrepareWnd.EquippedName, new Vector2(0f, -180f), new Vector2(380f, 100f)).SceneObject;
         UIFactory.Image(badge, ConstantData.BlueBtn.WithAlpha(0.25f), 50f);
         var mark = UIFactory.Rect(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).SceneObject;

@@ -10,7 +10,9 @@ using Ringwave.Game.App;
 using Ringwave.Game.Audio;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.Services;
+using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI.Localisation;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Screens.Run;
 
@@ -20,7 +22,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// possible only after the first second.
 /// </summary>
 [UITemplate(nameof(ReviveWnd), typeof(ReviveWndLayout))]
-public sealed class ReviveWnd : Window<ReviveWnd>
+public sealed class ReviveWnd : Window<ReviveWnd>, IReturnable
 {
     public const string AdButtonName = "reviveBtn";
     public const string CoinButtonName = "coinBtn";
@@ -38,7 +40,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>
 
     public const float BackAlpha = 0.5f;
 
-    public Button? reviveByAdBtn;
+    public ButtonItem? reviveByAdBtn;
     public Button? coinBtn;
     public Button? backBtn;
     public Image? countDownImg;
@@ -49,6 +51,8 @@ public sealed class ReviveWnd : Window<ReviveWnd>
     public ControlHelper? mControlHelper;
 
     private readonly Action mAdClick;
+    private readonly Action<BtnData> mAdRewarded;
+    private readonly Action mAdFailed;
     private readonly Action mCoinClick;
     private readonly Action mBackClick;
     private Image? mBackImage;
@@ -58,12 +62,17 @@ public sealed class ReviveWnd : Window<ReviveWnd>
     public ReviveWnd()
     {
         mAdClick = OnAdClick;
+        mAdRewarded = _ => ReviveByAd();
+        mAdFailed = OnAdFailed;
         mCoinClick = ReviveByCoin;
         mBackClick = GiveUp;
     }
 
     /// <summary>Whether the back button takes taps yet.</summary>
     public bool BackEnabled => mBackImage is { RaycastTarget: true };
+
+    /// <summary>The back key gives up, as the back button does once it takes taps.</summary>
+    public void OnReturnClick() => GiveUp();
 
     /// <summary>The rewarded advertisement's reward: the run goes on.</summary>
     public void ReviveByAd()
@@ -72,14 +81,21 @@ public sealed class ReviveWnd : Window<ReviveWnd>
         ReviveStep("ad");
     }
 
-    /// <summary>An advertisement that gave no reward: a fresh countdown.</summary>
+    /// <summary>An advertisement that is not available: a fresh countdown.</summary>
     public void OnAdFailed() => StartCountdown();
 
     protected override bool OnOpen()
     {
         mRunEnded = false;
-        reviveByAdBtn = Control(AdButtonName)?.GetComponent<Button>();
-        reviveByAdBtn?.OnClick.AddListener(mAdClick);
+        reviveByAdBtn = Control(AdButtonName)?.GetComponent<ButtonItem>();
+        if (reviveByAdBtn != null)
+        {
+            var data = new BtnData("continue", BtnType.Ad, ConstantData.PurpleBtn.R, ConstantData.PurpleBtn.G, ConstantData.PurpleBtn.B, 1f, 0)
+                .SetADPos(WndObject!.Name + "_revive", "revive");
+            data.adType = AdType.Continue;
+            reviveByAdBtn.SetData(data, mAdRewarded, mAdFailed, mAdClick);
+            reviveByAdBtn.SetAnimation();
+        }
         coinBtn = Control(CoinButtonName)?.GetComponent<Button>();
         coinBtn?.OnClick.AddListener(mCoinClick);
         backBtn = Control(BackButtonName)?.GetComponent<Button>();

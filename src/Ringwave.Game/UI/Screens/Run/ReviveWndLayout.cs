@@ -49,7 +49,7 @@ public sealed class ReviveWndLayout : IUILayout
             UIStyle.TextLight, style: FontStyle.Bold);
         WindowParts.Fit(value, 40, 70);
 
-        WindowParts.IconButton(root, ReviveWnd.AdButtonName, AdAt, ButtonSize, ConstantData.PurpleBtn, "Continue", "continue", "icon_ad", tintIcon: false);
+        WindowParts.ActionButton(root, ReviveWnd.AdButtonName, AdAt, ButtonSize);
         WindowParts.IconButton(root, ReviveWnd.CoinButtonName, CoinAt, ButtonSize, ConstantData.YellowBtn, "Use a Revive Coin", "revive_with_coin",
             "icon_revive_coin", tintIcon: false, fontSize: 44);
 

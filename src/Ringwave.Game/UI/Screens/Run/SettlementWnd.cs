@@ -23,7 +23,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// three stars and queues the pop-ups that follow a run. Replay, next song or back to the song list.
 /// </summary>
 [UITemplate(nameof(SettlementWnd), typeof(SettlementWndLayout))]
-public sealed class SettlementWnd : Window<SettlementWnd>
+public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
 {
     public const string RestartButtonName = "restartBtn";
     public const string NextButtonName = "nextBtn";
@@ -70,6 +70,7 @@ public sealed class SettlementWnd : Window<SettlementWnd>
     private int mStars;
     private int mScore;
     private float mProgress;
+    private SongData? mRecommended;
 
     public SettlementWnd()
     {
@@ -77,6 +78,9 @@ public sealed class SettlementWnd : Window<SettlementWnd>
         mNextClick = OnNextClick;
         mBackClick = OnBackClick;
     }
+
+    /// <summary>The back key is the back button.</summary>
+    public void OnReturnClick() => OnBackClick();
 
     /// <summary>Diamonds a score pays: one per 200 points, rounded down.</summary>
     public static int DiamondsFor(int score) => Math.Max(score, 0) / ScorePerDiamond;
@@ -109,6 +113,8 @@ public sealed class SettlementWnd : Window<SettlementWnd>
         {
             RecordBest(song);
             UnlockNextLevel(song);
+            // The recommendation is chosen before the ladder opens; its card shows the song as it is now.
+            ShowRecommended();
         }
         QueuePopups();
         return base.OnOpen();
@@ -181,17 +187,22 @@ public sealed class SettlementWnd : Window<SettlementWnd>
         {
             return;
         }
-        var next = GlobalFunc.GetNextLockMusic(song) ?? GlobalFunc.GetNextSong(song);
-        if (recommendSong != null && next != null)
-        {
-            recommendSong.SetData(new ListItemData(next));
-        }
+        mRecommended = GlobalFunc.GetNextLockMusic(song) ?? GlobalFunc.GetNextSong(song);
+        ShowRecommended();
         if (musicNameTxt != null)
         {
             musicNameTxt.Content = song.Name;
             FontManager.GetFont(song.IsThai > 0 ? SystemLanguage.Thai : language, (int)FontStyle.Bold).ApplyTo(musicNameTxt);
         }
         ShowDifficulty(song.Hard, language);
+    }
+
+    private void ShowRecommended()
+    {
+        if (recommendSong != null && mRecommended != null)
+        {
+            recommendSong.SetData(new ListItemData(mRecommended));
+        }
     }
 
     private void ShowDifficulty(int hard, SystemLanguage language)

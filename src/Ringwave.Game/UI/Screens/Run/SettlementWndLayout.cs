@@ -22,14 +22,14 @@ namespace Ringwave.Game.UI.Screens.Run;
 public sealed class SettlementWndLayout : IUILayout
 {
     public const string StarOnName = "On";
-    public const float StarSize = 250f;
+    public const float StarSize = 220f;
     public static readonly Vector2 CardAt = new(0f, 90f);
     public static readonly Vector2 CardSize = new(960f, 1170f);
     public static readonly Vector2 ButtonSize = new(440f, 136f);
     public static readonly Vector2 BarSize = new(700f, 44f);
 
-    private static readonly float[] StarX = [-250f, 0f, 250f];
-    private static readonly float[] StarY = [470f, 510f, 470f];
+    private static readonly float[] StarX = [-230f, 0f, 230f];
+    private static readonly float[] StarY = [340f, 370f, 340f];
     private static readonly float[] StarScale = [0.85f, 1f, 0.85f];
 
     public SceneObject Build()
@@ -40,10 +40,10 @@ public sealed class SettlementWndLayout : IUILayout
         UIFactory.Image(glow, UIStyle.Dusk.WithAlpha(0.5f), sprite: UISprites.Glow);
         var card = UIFactory.Panel(root, "Card", CardAt, CardSize).SceneObject;
 
-        var name = UIFactory.Label(card, SettlementWnd.MusicNameName, new Vector2(0f, 520f), new Vector2(820f, 84f), "", 64, UIStyle.TextLight,
+        var name = UIFactory.Label(card, SettlementWnd.MusicNameName, new Vector2(0f, 500f), new Vector2(820f, 84f), "", 64, UIStyle.TextLight,
             style: FontStyle.Bold);
         WindowParts.Fit(name, 36, 64);
-        var mark = UIFactory.Centered(card, SettlementWnd.DiffFrameName, new Vector2(0f, 440f), new Vector2(220f, 54f)).SceneObject;
+        var mark = UIFactory.Centered(card, SettlementWnd.DiffFrameName, new Vector2(0f, 425f), new Vector2(220f, 54f)).SceneObject;
         UIFactory.Image(mark, ConstantData.EasyColor, 27f);
         var markTxt = UIFactory.Fill(mark, SettlementWnd.DiffTextName);
         markTxt.SizeDelta = new Vector2(-24f, 0f);
@@ -75,7 +75,7 @@ public sealed class SettlementWndLayout : IUILayout
         var recommended = UIFactory.Label(card, "recommendTitle", new Vector2(0f, -350f), new Vector2(800f, 50f), "Recommended", UIStyle.SmallSize,
             UIStyle.TextSoft, "recommended");
         WindowParts.Fit(recommended, 24, UIStyle.SmallSize);
-        WindowParts.SongCard(card, SettlementWnd.SongItemName, new Vector2(0f, -470f), SongListWndLayout.ListWidth - 80f);
+        WindowParts.SongCard(card, SettlementWnd.SongItemName, new Vector2(0f, -470f), 920f);
 
         WindowParts.IconButton(root, SettlementWnd.RestartButtonName, new Vector2(-240f, -650f), ButtonSize, ConstantData.YellowBtn, "Replay", "replay",
             "icon_restart", fontSize: 44);

@@ -36,7 +36,9 @@ public sealed class TutorialWndLayout : IUILayout
 
         var normal = UIFactory.Fill(card, TutorialWnd.NormalTipName).SceneObject;
         Tunnel(normal, arcs: true);
-        Avatar(normal, new Vector2(0f, TipAt.Y - TunnelSize * 0.5f + 26f), Gamer.DefaultColors[2]);
+        // On the lower left arc, in that arc's colour.
+        var onArc = new Vector2(MathF.Cos(240f * MathF.PI / 180f), MathF.Sin(240f * MathF.PI / 180f)) * (TunnelSize * 0.5f - 14f);
+        Avatar(normal, TipAt + onArc, ArcColor(2));
         Arrow(normal, new Vector2(-300f, TipAt.Y - 150f), "icon_back");
         Arrow(normal, new Vector2(300f, TipAt.Y - 150f), "icon_next");
         Tip(normal, new Vector2(0f, -140f), "Drag left or right to turn", "tutorial_turn");
@@ -50,8 +52,7 @@ public sealed class TutorialWndLayout : IUILayout
         Tip(color, new Vector2(0f, -180f), "Color rings change your color. Match the new one!", "tutorial_color_change");
         color.SetActive(false);
 
-        WindowParts.IconButton(root, TutorialWnd.ButtonName, CardAt + new Vector2(0f, -CardSize.Y * 0.5f + 130f), new Vector2(560f, 136f),
-            ConstantData.YellowBtn, "Let's go!", "go", HudSprites.PlayIcon);
+        WindowParts.ActionButton(root, TutorialWnd.ButtonName, CardAt + new Vector2(0f, -CardSize.Y * 0.5f + 130f), new Vector2(560f, 136f));
         return root;
     }
 
@@ -69,13 +70,16 @@ public sealed class TutorialWndLayout : IUILayout
         for (var i = 0; i < Quarters.Length; i++)
         {
             var arc = UIFactory.Centered(parent, "Arc" + i, TipAt, new Vector2(TunnelSize, TunnelSize)).SceneObject;
-            var image = UIFactory.Image(arc, Gamer.DefaultColors[(i + 2) % Gamer.DefaultColors.Length], sprite: UISprites.Ring);
+            var image = UIFactory.Image(arc, ArcColor(i), sprite: UISprites.Ring);
             image.Type = ImageType.Filled;
             image.FillMethod = FillMethod.Radial360;
             image.FillOrigin = Quarters[i];
             image.FillAmount = 0.22f;
         }
     }
+
+    /// <summary>The colour of the quarter arc that starts at <see cref="Quarters"/>[i].</summary>
+    private static Color ArcColor(int i) => Gamer.DefaultColors[(i + 2) % Gamer.DefaultColors.Length];
 
     private static void Avatar(SceneObject parent, Vector2 at, Color color)
     {

@@ -46,7 +46,7 @@ public sealed class ShopWndLayout : IUILayout
         var top = new Vector2(0.5f, 1f);
         var title = UIFactory.Label(UIFactory.Rect(root, "Title", top, new Vector2(0f, -170f), new Vector2(1000f, 120f)).SceneObject, "Shop", 84,
             UIStyle.TextLight, TextAnchor.MiddleCenter, "shop", FontStyle.Bold);
-        Fit(title, 48);
+        UIFactory.FitOneLine(title, 48);
 
         TabBar(root);
 
@@ -78,7 +78,7 @@ public sealed class ShopWndLayout : IUILayout
             SpriteImages.ShowArt(image, iconName);
             image.PreserveAspect = true;
             var label = UIFactory.Rect(tab, ShopWnd.TabTextName, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(TabSize.X - 112f, 80f)).SceneObject;
-            Fit(UIFactory.Label(label, text, 40, UIStyle.TextLight, TextAnchor.MiddleLeft, key, FontStyle.Bold), 22);
+            UIFactory.FitOneLine(UIFactory.Label(label, text, 40, UIStyle.TextLight, TextAnchor.MiddleLeft, key, FontStyle.Bold), 22);
             if (i == 0)
             {
                 var flag = UIFactory.Centered(tab, ShopWnd.FlagName, Vector2.Zero, TabSize - new Vector2(8f, 16f)).SceneObject;
@@ -108,24 +108,16 @@ public sealed class ShopWndLayout : IUILayout
         item.rightTop.PreserveAspect = true;
 
         item.shopTxt = UIFactory.Label(card, "ShopTxt", new Vector2(0f, -100f), new Vector2(CellSize.X - 60f, 80f), "", 52, UIStyle.TextLight, style: FontStyle.Bold);
-        Fit(item.shopTxt, 28);
+        UIFactory.FitOneLine(item.shopTxt, 28);
 
         var equipped = UIFactory.Centered(card, "Equiped", ButtonAt, new Vector2(340f, 130f)).SceneObject;
         item.euipedImg = UIFactory.Image(equipped, ConstantData.BlueBtn.WithAlpha(0.22f), 65f);
         var check = UIFactory.Rect(equipped, "Check", new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(76f, 76f)).SceneObject;
         SpriteImages.ShowArt(UIFactory.Image(check, Color.White), "img_equipped");
         var equippedText = UIFactory.Rect(equipped, UIFactory.LabelName, new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(214f, 90f)).SceneObject;
-        Fit(UIFactory.Label(equippedText, "Equipped", 42, ConstantData.BlueBtn, TextAnchor.MiddleCenter, "equipped", FontStyle.Bold), 22);
+        UIFactory.FitOneLine(UIFactory.Label(equippedText, "Equipped", 42, ConstantData.BlueBtn, TextAnchor.MiddleCenter, "equipped", FontStyle.Bold), 22);
 
         item.buttonItem = ButtonItemLayout.Build(card, "ButtonItem", new Vector2(0.5f), ButtonAt, ButtonScale);
         return cell;
-    }
-
-    private static void Fit(Text text, int least)
-    {
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = least;
-        text.MaxSize = text.FontSize;
     }
 }

@@ -4,10 +4,14 @@ using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
+using Ringwave.Game.Services.Ads.Local;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Screens.Ads;
 using Ringwave.Game.UI.Screens.Console;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Shop;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.Tests.UI.Screens.Home;
 
@@ -53,6 +57,23 @@ public sealed class HomeChromeTests : HomeTestBase
         Assert.True(GlobalFunc.CostGem(70));
         Assert.Equal("1,200", Bar.resources[UIResourceBar.GemStyle].value!.Content);
         Assert.Equal([UIResourceBar.GemStyle, UIResourceBar.GemStyle], changed);
+    }
+
+    [Fact]
+    public void The_free_diamond_button_gives_twenty_diamonds_for_a_watched_video_and_the_bar_shows_them()
+    {
+        BootHome(() => AppSettings.Set(LocalAdSettings.LatencyKey, "0.2"));
+        Run(1f);
+        var gems = DataManager.mAccount!.Gem;
+        Assert.Equal(("+20", BtnType.Ad), (Bar.freeDiamondBtn!.txt!.Content, Bar.freeDiamondBtn.mBtnData!.btnType));
+        Assert.Equal("UIResourceBar_free_diamond", Bar.freeDiamondBtn.mBtnData.ad_position);
+
+        Tap(Bar.freeDiamondBtn.frame!.SceneObject);
+        Host.RunSeconds(LocalAdSettings.RewardedSeconds + 0.5);
+        Tap(HouseAdWnd.Instance.Control(HouseAdWnd.CloseName)!);
+
+        Assert.Equal(gems + 20, DataManager.mAccount.Gem);
+        Assert.Equal((gems + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), Bar.resources[UIResourceBar.GemStyle].value!.Content);
     }
 
     [Theory]
@@ -109,6 +130,24 @@ public sealed class HomeChromeTests : HomeTestBase
         Assert.Equal(TOGGLETYPE.LEVEL, Menu.ToggleType);
         Assert.True(List.Visible);
         Assert.Equal(shows, EventNames().Count(e => e == "show_SongListWnd"));
+    }
+
+    [Fact]
+    public void The_shop_tab_shows_the_shop_in_place_of_the_song_list_and_the_songs_tab_brings_the_list_back()
+    {
+        BootHome();
+
+        Tap(Menu.mToggles[(int)TOGGLETYPE.SHOP].SceneObject);
+        Assert.Equal(TOGGLETYPE.SHOP, Menu.ToggleType);
+        Assert.True(Window<ShopWnd>.Exist && ShopWnd.Instance.Visible);
+        Assert.False(List.Visible);
+        Assert.True(Menu.SelfObject!.ActiveInHierarchy);
+        Assert.Contains("btn_main_shop", EventNames());
+
+        Tap(Menu.mToggles[(int)TOGGLETYPE.LEVEL].SceneObject);
+        Assert.True(List.Visible);
+        Assert.False(ShopWnd.Instance.Visible);
+        Assert.Same(List, WindowManager.ActiveWindow);
     }
 
     [Fact]

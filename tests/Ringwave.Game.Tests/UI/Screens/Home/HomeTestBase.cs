@@ -20,6 +20,7 @@ namespace Ringwave.Game.Tests.UI.Screens.Home;
 /// </summary>
 public abstract class HomeTestBase : UITestBase
 {
+    private const int FrameLimit = 1200;
 
     protected HomeTestBase()
     {
@@ -37,7 +38,7 @@ public abstract class HomeTestBase : UITestBase
     protected static MusicState Music => new(SoundManager.Instance.audioSource);
 
     /// <summary>Starts the game (the store as the test left it) and steps until home shows the song list.</summary>
-    protected void BootHome(Action? beforeStart = null, bool realTime = false)
+    private protected void BootHome(Action? beforeStart = null, Res.KitFixture? server = null)
     {
         AppPaths.ContentRoot = RepoContent.Root;
         AudioSystem.Start(new RecordingAudioBackend());
@@ -49,10 +50,10 @@ public abstract class HomeTestBase : UITestBase
         SceneManager.Register(SongListWnd.PlaySceneName, scene => { _ = new SceneObject("PlayStub"); });
         SceneManager.LoadScene(StartScene.SceneFile);
         static bool Home() => Window<SongListWnd>.Exist && List.Visible && !LoadingWnd.IsShown;
-        if (realTime)
+        if (server != null)
         {
             // Start-up waits for the content server's answers for a few seconds of frame time.
-            Assert.True(Res.RealTime.RunUntil(Host, Home, 60), "not home in time");
+            Assert.True(Res.VirtualTime.RunUntil(Host, server, Home), "not home in time");
         }
         else
         {
@@ -77,6 +78,15 @@ public abstract class HomeTestBase : UITestBase
         {
             Host.Step();
         }
+    }
+
+    protected void StepUntil(Func<bool> done, int frames = FrameLimit)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            Host.Step();
+        }
+        Assert.True(done(), "not reached in " + frames + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
     }
 
     protected static void SetStars(params (int SongId, int Stars)[] stars)

@@ -1,52 +1,60 @@
-using Ringwave.ContentServer;
+using Norvane;
 using Ringwave.ContentServer.Faults;
 using Ringwave.Engine.Core;
-using Ringwave.Game.Services;
 using Ringwave.Game.Tests.App;
 using Ringwave.Game.Tests.Res;
 
 namespace Ringwave.Game.Tests.UI.Screens.Home;
 
-/// <summary>A song whose music lives only on the content server (the shipped server content on 127.0.0.1).</summary>
+/// <summary>A song whose music lives only on the content server: the shipped server content, served on 127.0.0.1.</summary>
 public sealed class ServerSongPreviewTests : HomeTestBase
 {
     private const int ServerSongId = 1015;
 
-    private readonly ContentServerHost mServer = new();
+    private readonly KitFixture mServer = new();
+
+    public ServerSongPreviewTests()
+    {
+        var served = Path.Combine(RepoContent.Root, "server-out");
+        foreach (var file in Directory.EnumerateFiles(served, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(mServer.Server.Root, Path.GetRelativePath(served, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
 
     public override void Dispose()
     {
-        mServer.Dispose();
         base.Dispose();
+        mServer.Dispose();
     }
 
     [Fact]
     public void A_server_song_previews_once_its_music_has_downloaded_and_its_card_shows_the_download_meanwhile()
     {
-        var options = new ContentServerOptions
+        // The music's answer stops a third of the way in until the test lets it go on.
+        mServer.Faults = new ContentFaults
         {
-            Root = Path.Combine(RepoContent.Root, "server-out"),
-            Urls = ["http://127.0.0.1:0"],
-            // The music stops for a moment a third of the way in, so the card is seen part-way.
-            Faults = new ContentFaults { NamePrefix = "music/sounds/" + ServerSongId, StallAfterBytes = 400_000, StallDuration = TimeSpan.FromSeconds(1.5) },
-            RequestLog = _ => { },
-            CollectFile = Path.Combine(DataDir, "collect.jsonl"),
+            NamePrefix = "music/sounds/" + ServerSongId,
+            StallAfterBytes = 400_000,
+            StallDuration = Timeout.InfiniteTimeSpan,
         };
-        var url = mServer.Start(options).ToString();
-        BootHome(() => AppSettings.Set(ServiceSettings.ServerUrlKey, url), realTime: true);
+        BootHome(() => AppSettings.Set(UpdateHelper.RemoteUrlSetting, mServer.RemoteUrl), mServer);
         var card = CardOf(ServerSongId);
 
         Tap(card.playState!.SceneObject);
-        var seen = new List<float>();
-        Assert.True(RealTime.RunUntil(Host, () =>
-        {
-            seen.Add(card.downLoadProgress!.FillAmount);
-            return card.playState.IsAtive;
-        }, 30), "the preview never started");
-        RealTime.Run(Host, 0.8);
+        VirtualTime.Run(Host, mServer, 1.0);
 
-        Assert.Contains(seen, f => f is > 0.2f and < 0.9f);
-        Assert.Equal(0f, card.downLoadProgress!.FillAmount);
+        Assert.False(card.playState.IsAtive);
+        Assert.InRange(card.downLoadProgress!.FillAmount, 0.5f, 0.8f);
+        Assert.NotEqual(ServerSongId.ToString(System.Globalization.CultureInfo.InvariantCulture), Music.Clip);
+
+        mServer.ReleaseHeld();
+        Assert.True(VirtualTime.RunUntil(Host, mServer, () => card.playState.IsAtive), "the preview never started");
+        Run(0.8f);
+
+        Assert.Equal(0f, card.downLoadProgress.FillAmount);
         Assert.Equal(-1f, card.sData!.downLoadProgress);
         Assert.Equal(ServerSongId.ToString(System.Globalization.CultureInfo.InvariantCulture), Music.Clip);
     }

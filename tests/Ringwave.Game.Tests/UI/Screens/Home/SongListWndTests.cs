@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ringwave.Engine.Storage;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Tables;
+using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.Tests.UI.Screens.Home;
@@ -37,8 +39,8 @@ public sealed class SongListWndTests : HomeTestBase
         Assert.Same(SongDataManager.Instance.GetItem(songId), card.sData);
         Assert.Equal(locked, card.lockImg!.ActiveSelf);
         Assert.Equal(!locked, card.likeState!.SceneObject.ActiveSelf);
-        Assert.Equal(play, card.btn0!.ActiveSelf);
-        Assert.Equal(diamond, card.btn1!.ActiveSelf);
+        Assert.Equal(play, card.btn0!.SceneObject.ActiveSelf);
+        Assert.Equal(diamond, card.btn1!.SceneObject.ActiveSelf);
         Assert.Equal(hint, card.needCompleteLevelTxt!.SceneObject.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(stars, card.stars.Count(s => s.IsAtive));
         Assert.Equal(badge, card.lvTxt!.SceneObject.Transform.Parent!.SceneObject.ActiveSelf);
@@ -181,5 +183,35 @@ public sealed class SongListWndTests : HomeTestBase
         Assert.False(second.playState.IsAtive);
         Assert.Equal("1003", Music.Clip);
         Assert.InRange(Music.Time, 0f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData("Arabic", true)]
+    [InlineData("Thai", false)]
+    [InlineData("ChineseSimplified", false)]
+    public void Cards_follow_the_reading_direction_of_the_language_and_its_texts(string language, bool rightToLeft)
+    {
+        BootHome();
+        var card = CardOf(1014);
+        var shownBefore = CardOf(1002);
+
+        LanguagesManager.Instance.ChangeLanguage(language);
+        Host.Step();
+
+        foreach (var c in new[] { card, shownBefore, List.dailyItem! })
+        {
+            var cover = CentreOf(c.coverImg!.SceneObject).X;
+            var name = CentreOf(c.songNameTxt!.SceneObject).X;
+            var button = CentreOf(c.btn0!.SceneObject).X;
+            Assert.Equal(rightToLeft, cover > name);
+            Assert.Equal(rightToLeft, button < name);
+            Assert.Equal(rightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, c.songNameTxt.Alignment);
+        }
+        Assert.Equal(LanguagesManager.Instance.Name("play"), card.btn0!.txt!.Content);
+        Assert.Equal(LanguagesManager.Instance.Name("tab_hot"), List.hotTxt!.Content);
+        Assert.Equal(rightToLeft, CentreOf(List.mainTab!.SceneObject).X > CentreOf(List.likeTab!.SceneObject).X);
+
+        LanguagesManager.Instance.ChangeLanguage("English");
+        Assert.True(CentreOf(card.coverImg!.SceneObject).X < CentreOf(card.songNameTxt!.SceneObject).X);
     }
 }

@@ -28,31 +28,31 @@ public sealed class SignInAfterRunTests : UITestBase
     public void After_a_run_the_song_list_pops_the_sign_in_and_claiming_day_one_shows_on_the_resource_bar()
     {
         SceneManager.LoadScene(StartScene.SceneFile);
-        StepUntil(() => WindowManager.ActiveWindow is SongListWnd && !LoadingWnd.IsShown, 1200);
+        Assert.True(Host.RunUntil(() => WindowManager.ActiveWindow is SongListWnd && !LoadingWnd.IsShown, 1200));
         Assert.False(Window<DailyRewardWnd>.Exist);
 
         DataManager.PlaySong = SongDataManager.Instance.GetItem(1001);
         GlobalFunc.LoadScene(SongListWnd.PlaySceneName);
-        StepUntil(() => Window<PrepareWnd>.Exist && !LoadingWnd.IsShown, 1200);
+        Assert.True(Host.RunUntil(() => Window<PrepareWnd>.Exist && !LoadingWnd.IsShown, 1200));
         GoldFingerManager.Instance.isCheatInGame = true;
         GoldFingerManager.Instance.IsJCNB = true;
         Click(CentreOf(PrepareWnd.Instance.Control(PrepareWnd.StartButtonName)!));
-        StepUntil(() => Window<SettlementWnd>.Exist, SongFrames);
+        Assert.True(Host.RunUntil(() => Window<SettlementWnd>.Exist, SongFrames));
         GoldFingerManager.Instance.IsJCNB = false;
         Assert.Contains(WindowManager.PopWindows, w => w is DailyRewardWnd);
 
-        RunFor(2f);
+        Host.RunSeconds(2);
         Click(CentreOf(SettlementWnd.Instance.backBtn!.SceneObject));
-        StepUntil(() => Window<DailyRewardWnd>.Exist, 600);
+        Assert.True(Host.RunUntil(() => Window<DailyRewardWnd>.Exist, 600));
         Assert.Same(DailyRewardWnd.Instance, WindowManager.ActiveWindow);
         var bar = (UIResourceBar)Root.ResourceBar!;
         var shown = bar.resources[UIResourceBar.GemStyle].value!;
-        RunFor(2f);
+        Host.RunSeconds(2);
         var before = DataManager.mAccount!.Gem;
         Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Content);
 
         Click(CentreOf(DailyRewardWnd.Instance.Control(DailyRewardWnd.ButtonName)!));
-        RunFor(2f);
+        Host.RunSeconds(2);
         Assert.Equal(before + 20, DataManager.mAccount.Gem);
         Assert.Equal((before + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Content);
         Assert.False(DailyRewardWnd.Instance.ButtonTakes);

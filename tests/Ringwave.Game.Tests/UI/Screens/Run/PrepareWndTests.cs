@@ -1,4 +1,5 @@
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Game.App;
 using Ringwave.Game.UI;
@@ -55,6 +56,25 @@ public sealed class PrepareWndTests : RunWindowTestBase
         OpenPrepare();
         Assert.False(DataManager.IsTutorialGame);
         Assert.True(TutorialWnd.Instance.ShowsColorTip);
+    }
+
+    [Fact]
+    public void Enter_starts_the_run_over_the_tip_and_the_back_key_closes_the_tip_first_then_goes_back()
+    {
+        DataManager.NeedTutorial = 1;
+        OpenPrepare();
+        PressKey(Key.Escape);
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.True(Window<PrepareWnd>.Exist);
+        CloseAll();
+
+        Gamer.isExistColorRing = true;
+        OpenPrepare();
+        Assert.True(Window<TutorialWnd>.Exist);
+        PressKey(Key.Enter);
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.False(Window<PrepareWnd>.Exist);
+        Assert.Contains((EMessageType.StartGame, null), mSent);
     }
 
     [Fact]
@@ -143,6 +163,27 @@ public sealed class PrepareWndTests : RunWindowTestBase
         Assert.Equal((EMessageType.RefreshShopActor, (object?)3001), mSent[^1]);
         Assert.False(Prepare.actorBtn.SceneObject.ActiveSelf);
         Assert.True(Prepare.equipedImg.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(200, false)]
+    [InlineData(300, true)]
+    public void A_locked_avatar_is_equipped_from_the_carousel_only_when_its_price_is_paid(int diamonds, bool equipped)
+    {
+        Account.Gem = diamonds;
+        OpenPrepare().OpenCarousel();
+        Prepare.playerList!.SetIndex(2, immediate: true);
+        Host.Step();
+        Assert.Equal(3003, Prepare.CentredActor!.Id);
+        Assert.Equal("300", Prepare.actorBtn!.txt!.Content);
+
+        Click(CentreOf(Prepare.actorBtn.SceneObject));
+
+        Assert.Equal(equipped ? 3003 : 3001, DataManager.SelectedPlayerId);
+        Assert.Equal(equipped ? 0 : 200, Account.Gem);
+        Assert.Equal(equipped, Prepare.equipedImg!.ActiveSelf);
+        Assert.Equal(equipped ? "1" : "0", LastEventParams("gt_button_diamondunlock").GetProperty("result").GetString());
+        Assert.Equal("PrepareWnd_skin_3003", LastEventParams("gt_button_diamondunlock").GetProperty("btn_position").GetString());
     }
 
     [Fact]

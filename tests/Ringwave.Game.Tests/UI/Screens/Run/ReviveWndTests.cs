@@ -1,3 +1,4 @@
+using Ringwave.Engine.Input;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
@@ -61,6 +62,9 @@ public sealed class ReviveWndTests : RunWindowTestBase
         Click(CentreOf(back));
         Assert.True(Window<ReviveWnd>.Exist);
         Assert.False(Revive.BackEnabled);
+
+        PressKey(Key.Escape);
+        Assert.True(Window<ReviveWnd>.Exist);
 
         RunFor(0.6f);
         Assert.True(Revive.BackEnabled);

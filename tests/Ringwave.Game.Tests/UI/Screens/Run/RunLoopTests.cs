@@ -7,7 +7,6 @@ using Ringwave.Game.Gameplay;
 using Ringwave.Game.Tests.App;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
-using Ringwave.Game.UI.Screens;
 using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Run;
 
@@ -93,5 +92,60 @@ public sealed class RunLoopTests : UITestBase
         Assert.False(Window<SettlementWnd>.Exist);
         Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible);
         Assert.False(Window<IngameWnd>.Exist);
+    }
+
+    [Fact]
+    public void A_revive_by_advertisement_through_the_local_network_resumes_a_second_and_a_half_before_the_failing_ring_with_the_equipped_avatar()
+    {
+        DataManager.NeedTutorial = 0;
+        HomeScene.LaunchSongId = 1005;
+        SceneManager.LoadScene(StartScene.SceneFile);
+        StepUntil(() => Window<PrepareWnd>.Exist && !LoadingWnd.IsShown, 1200);
+
+        var prepare = PrepareWnd.Instance;
+        prepare.OpenCarousel();
+        prepare.playerList!.SetIndex(1, immediate: true);
+        Host.Step();
+        Click(CentreOf(prepare.actorBtn!.SceneObject));
+        Assert.Equal(3002, DataManager.SelectedPlayerId);
+        Press(CentreOf(prepare.startBtn!));
+        Release();
+        StepUntil(() => Gamer.isPlaying, 600);
+        Assert.Equal("Actor_Comet", Gamer.player!.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal));
+
+        StepUntil(() => Window<ReviveWnd>.Exist, SongFrames);
+        var failedAt = Gamer.reviveTime;
+        var score = ScoreManager.Instance.Score;
+        RunFor(1f);
+        Click(CentreOf(ReviveWnd.Instance.reviveByAdBtn!.SceneObject));
+        StepUntil(() => Window<Ringwave.Game.UI.Screens.Ads.HouseAdWnd>.Exist, 120);
+        Assert.Contains("btn_revive_adrevive", EventNames());
+
+        RunFor(Ringwave.Game.Services.Ads.Local.LocalAdSettings.RewardedSeconds + 0.5f);
+        Click(CentreOf(Ringwave.Game.UI.Screens.Ads.HouseAdWnd.Instance.Control(Ringwave.Game.UI.Screens.Ads.HouseAdWnd.CloseName)!));
+        StepUntil(() => !Window<ReviveWnd>.Exist, 120);
+
+        Assert.False(Window<SettlementWnd>.Exist);
+        Assert.Equal(Math.Max(failedAt - Gamer.ReviveRewind, 0f), Gamer.PassedTime, 3);
+        Assert.Equal((1, score), (ScoreManager.Instance.HP, ScoreManager.Instance.Score));
+        Assert.Equal("ad", LastEventParams("gt_revive").GetProperty("method").GetString());
+        StepUntil(() => Gamer.isPlaying, 600);
+    }
+
+    private void RunFor(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            Host.Step();
+        }
+    }
+
+    private void StepUntil(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            Host.Step();
+        }
+        Assert.True(done(), "not reached in " + frames + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
     }
 }

@@ -53,6 +53,14 @@ public abstract class RunWindowTestBase : HudTestBase
         Gamer.PassedTime = progress * 100f;
     }
 
+    protected void RunFor(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            Host.Step();
+        }
+    }
+
     public override void Dispose()
     {
         base.Dispose();

@@ -3,7 +3,6 @@ using Ringwave.Game.App;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
 using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Retention;
 using Ringwave.Game.UI.Screens.Run;
@@ -87,6 +86,7 @@ public sealed class SettlementWndTests : RunWindowTestBase
 
         Assert.Equal(1, level4.IsUnLock);
         Assert.Same(level4, DataManager.NextUnlockLevelSongData);
+
         Assert.Contains(WindowManager.PopWindows, w => w is LevelUpWnd);
 
         Click(CentreOf(Settlement.backBtn!.SceneObject));
@@ -95,6 +95,17 @@ public sealed class SettlementWndTests : RunWindowTestBase
         Click(CentreOf(Settlement.backBtn!.SceneObject));
         Assert.False(Window<SettlementWnd>.Exist);
         Assert.True(Window<SongListWnd>.Exist);
+    }
+
+    [Fact]
+    public void The_recommended_song_that_the_run_just_opened_shows_unlocked()
+    {
+        Play(1001);
+        Settle(900, stars: 3);
+
+        var card = (SongItem)Settlement.recommendSong!;
+        Assert.Equal(1002, card.sData!.SongId);
+        Assert.False(card.lockImg!.ActiveSelf);
     }
 
     [Fact]

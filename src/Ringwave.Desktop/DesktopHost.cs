@@ -4,6 +4,7 @@ using Raylib_cs;
 using Ringwave.Desktop.Demo;
 using Ringwave.Desktop.Play;
 using Ringwave.Desktop.Rendering;
+using Ringwave.Desktop.Scripting;
 using Ringwave.Desktop.UI;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
@@ -37,10 +38,14 @@ internal sealed class DesktopHost
     /// <summary>Frames between opening a window with --open and its screenshot: its fade-in is over by then.</summary>
     private const int OpenedWindowFrames = 60;
 
+    /// <summary>The game time of one frame in the fixed-step mode, however long the frame took.</summary>
+    private const float FixedStep = 1f / 60f;
+
     private readonly HostOptions mOptions;
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private ScriptedInput? mScript;
     private FrameStall? mStall;
     private SyncProbe? mProbe;
     private SceneRenderer? mScene;
@@ -72,6 +77,18 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        if (mOptions.InputScript is { } scriptFile)
+        {
+            try
+            {
+                mScript = new ScriptedInput(InputScript.Load(scriptFile));
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot play the input script: {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
         try
         {
             mStall = FrameStall.FromSettings();
@@ -84,6 +101,7 @@ internal sealed class DesktopHost
         mProbe = SyncProbe.FromSettings();
         mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
+        mAudio.FollowGameClock = mOptions.FixedStep;
         mAudio.Init();
         OpenWindow(bench);
         try
@@ -91,7 +109,7 @@ internal sealed class DesktopHost
             UiRenderer.Init();
             ScreenCapture.Install();
             mScene = new SceneRenderer();
-            InputSystem.Backend = mInput;
+            InputSystem.Backend = mScript ?? (IInputBackend)mInput;
             UIRoot.OnQuit = () => mQuit = true;
             if (mOptions.PlaySong is { } play)
             {
@@ -130,7 +148,8 @@ internal sealed class DesktopHost
     private void OpenWindow(bool bench)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
+        var uncapped = bench || mOptions.FixedStep;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
         Raylib.InitWindow(width, height, "Ringwave");
         WindowIcon.Apply();
@@ -148,7 +167,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        mTargetFrameRate = bench ? 0 : Screen.TargetFrameRate;
+        mTargetFrameRate = uncapped ? 0 : Screen.TargetFrameRate;
         Raylib.SetTargetFPS(mTargetFrameRate);
         PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
     }
@@ -158,11 +177,16 @@ internal sealed class DesktopHost
         var frames = 0;
         var openedAt = -1;
         var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
+        // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
+        var screenshotDue = false;
         while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
             FollowFrameRate();
-            BeginFrame();
             frames++;
+            mScript?.BeginFrame(frames);
+            var last = mOptions.Frames is { } limit && frames >= limit;
+            var drawn = screenshotDue || last || Draws(frames);
+            BeginFrame(drawn);
             if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
             {
                 mPendingWindow = null;
@@ -174,38 +198,54 @@ internal sealed class DesktopHost
                 Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
                 if (shots.Done)
                 {
-                    Raylib.EndDrawing();
+                    EndFrame(drawn);
                     break;
                 }
             }
-            if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
-                || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames)
-                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
+            foreach (var file in mScript?.Screenshots ?? [])
+            {
+                SaveScreenshot(file);
+            }
+            screenshotDue |= (mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime)
+                || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames);
+            if (screenshotDue && drawn)
             {
                 var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);
                 SaveScreenshot(path);
                 Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
-                Raylib.EndDrawing();
+                EndFrame(drawn);
                 break;
             }
-            if (mOptions.Frames is { } limit && frames >= limit)
+            if (last)
             {
                 if (mOptions.Screenshot != null)
                 {
                     SaveScreenshot(mOptions.Screenshot);
                 }
-                Raylib.EndDrawing();
+                EndFrame(drawn);
                 break;
             }
-            Raylib.EndDrawing();
+            EndFrame(drawn);
+            if (mScript?.Quit == true)
+            {
+                break;
+            }
         }
         return ExitCodes.Ok;
     }
 
+    /// <summary>
+    /// Whether the frame is drawn: every frame, except in the fixed-step mode with --draw-every, which steps the
+    /// others without drawing them (the frames a script takes a screenshot at are always drawn).
+    /// </summary>
+    private bool Draws(int frame) =>
+        mOptions.DrawEvery is not { } every || frame % every == 0 || mScript?.Screenshots.Count > 0;
+
     /// <summary>The frame rate the game asked for, applied when it changes.</summary>
     private void FollowFrameRate()
     {
-        if (Screen.TargetFrameRate != mTargetFrameRate)
+        if (!mOptions.FixedStep && Screen.TargetFrameRate != mTargetFrameRate)
         {
             mTargetFrameRate = Screen.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, mTargetFrameRate));
@@ -228,8 +268,8 @@ internal sealed class DesktopHost
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
-            BeginFrame();
-            Raylib.EndDrawing();
+            BeginFrame(drawn: true);
+            EndFrame(drawn: true);
             var now = Stopwatch.GetTimestamp();
             if (i == 0)
             {
@@ -259,23 +299,47 @@ internal sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    /// <summary>Lays out the frame, steps the engine and draws; the caller ends the drawing.</summary>
-    private void BeginFrame()
+    /// <summary>Lays out the frame, steps the engine and, when <paramref name="drawn"/>, draws; the caller ends the frame.</summary>
+    private void BeginFrame(bool drawn)
     {
         mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(mArea.Width, mArea.Height);
         UiRenderer.ScreenOrigin = (mArea.X, mArea.Y);
         mInput.Area = mArea;
-        var background = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (mScript != null)
+        {
+            mScript.Area = mArea;
+        }
+        // The fixed-step mode takes the focus from its script alone, so that other windows cannot pause it.
+        var background = mOptions.FixedStep
+            ? mScript?.Focused == false
+            : !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
         if (background != FrameLoop.IsPaused)
         {
             FrameLoop.SetPaused(background);
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
-        Raylib.BeginDrawing();
+        var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        if (drawn)
+        {
+            Raylib.BeginDrawing();
+        }
         mStall?.Tick();
-        FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        FrameLoop.Step(frameTime, drawn ? mRender : null);
         mProbe?.Tick();
+    }
+
+    /// <summary>Presents a drawn frame; for one not drawn, only takes in the window's events.</summary>
+    private static void EndFrame(bool drawn)
+    {
+        if (drawn)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
     }
 
     private void Draw()

@@ -73,6 +73,20 @@ internal sealed class HostOptions : CommandSettings
     [Description("Developer option: open a window as soon as home shows, skipping the tutorial: ShopWnd, AdWatingWnd, HouseAdWnd, HouseAdWnd:interstitial, DailyRewardWnd, RateUsWnd or CheatWnd2. With --screenshot, the picture is saved a second (60 frames) after the window opened.")]
     public string? OpenWindow { get; init; }
 
+    [CommandOption("--fixed-step")]
+    [Description("Test mode: every frame advances the game by exactly 1/60 s however long it took, without a frame cap; " +
+        "the music follows the game's clock and the window's focus comes from the --input-script alone.")]
+    public bool FixedStep { get; init; }
+
+    [CommandOption("--input-script <FILE>")]
+    [Description("With --fixed-step: play the pointer, keys, text, focus changes, screenshots and the end from this file, " +
+        "frame by frame, instead of the mouse and keyboard (each line: FRAME ACTION, then its arguments).")]
+    public string? InputScript { get; init; }
+
+    [CommandOption("--draw-every <N>")]
+    [Description("With --fixed-step: draw one frame in N and only step the others (screenshots are always drawn).")]
+    public int? DrawEvery { get; init; }
+
     [CommandOption("--set <KEY=VALUE>")]
     [Description("Override one entry of " + SettingsFileName + " (may be repeated).")]
     public string[] Settings { get; init; } = [];
@@ -86,6 +100,7 @@ internal sealed class HostOptions : CommandSettings
             Positive("--frames", Frames) ??
             Positive("--bench-frames", BenchFrames) ??
             Positive("--play", PlaySong) ??
+            Positive("--draw-every", DrawEvery) ??
             PositiveSeconds("--screenshot-after", ScreenshotAfter) ??
             PositiveSeconds("--screenshot-at-song", ScreenshotAtSong) ??
             (WindowSizeText != null && ReadSize(WindowSizeText) == null
@@ -95,6 +110,8 @@ internal sealed class HostOptions : CommandSettings
                 .Select(s => $"--set needs key=value, not '{s}'.").FirstOrDefault() ??
             (AutoPlay && PlaySong == null ? "--autoplay needs --play <SONGID>." : null) ??
             (UntilWindow != null && WindowShots == null ? "--until-window needs --window-shots <DIR>." : null) ??
+            (InputScript != null && !FixedStep ? "--input-script needs --fixed-step." : null) ??
+            (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null) ??
             (OpenWindow != null && !DevWindows.IsKnown(OpenWindow) ? $"--open knows {string.Join(", ", DevWindows.Names)}, not '{OpenWindow}'." : null);
         return problem == null ? ValidationResult.Success() : ValidationResult.Error(problem);
     }

@@ -26,6 +26,7 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.BadSettings;
 }
+PlayerSettings.Load(Path.Combine(AppPaths.ConfigPath, PlayerSettings.FileName));
 foreach (var assignment in options.Settings)
 {
     AppSettings.SetFromArgument(assignment);

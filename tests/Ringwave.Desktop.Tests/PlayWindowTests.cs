@@ -4,6 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>A run of a shipped song drawn in a real window (under Xvfb on CI), checked at chosen pixels of a screenshot.</summary>
+[Collection(ProcessStateGroup.Name)]
 public class PlayWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -62,7 +63,7 @@ public class PlayWindowTests : IDisposable
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
-        var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--play", "1001", "--autoplay",
+        var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
             "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);

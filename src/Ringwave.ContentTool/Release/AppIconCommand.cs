@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringwave.ContentTool.Songs;
+using Ringwave.Engine.Assets;
 using Ringwave.Game.UI.Art;
 using Spectre.Console;
 using Spectre.Console.Cli;
@@ -16,7 +17,7 @@ public sealed class AppIconCommand : Command<AppIconSettings>
         {
             Directory.CreateDirectory(folder);
         }
-        File.WriteAllBytes(settings.File, PngWriter.Encode(settings.Size, settings.Size, AppIconArt.Rgba(settings.Size)));
+        File.WriteAllBytes(settings.File, PngEncoder.Encode(settings.Size, settings.Size, AppIconArt.Rgba(settings.Size)));
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"Wrote {settings.File} ({settings.Size}×{settings.Size}).");
         return 0;
     }

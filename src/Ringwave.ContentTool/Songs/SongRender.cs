@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ringwave.Engine.Assets;
 using Ringwave.Music;
 
 namespace Ringwave.ContentTool.Songs;
@@ -53,7 +54,7 @@ public sealed class SongRender
         OggWriter.Write(ogg, result, quality);
         var grid = result.Grid;
         var chart = ChartGenerator.Generate(grid, ChartProfile.For(entry.Hard, entry.Tutorial, entry.ColorRings), entry.RunSpeed, (ulong)entry.Id);
-        var cover = PngWriter.Encode(CoverPainter.Size, CoverPainter.Size, CoverPainter.Paint(entry.Id, grid));
+        var cover = PngEncoder.Encode(CoverPainter.Size, CoverPainter.Size, CoverPainter.Paint(entry.Id, grid));
         var (tryStart, tryEnd) = Preview(grid);
         var song = new RenderedSong(entry, score.Title, score.Tempo, tryStart, tryEnd);
         return new SongRender(entry, song, grid, chart, ogg.ToArray(), cover, result.DurationSeconds, renderSeconds);

@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibLowLatencySound> mLowLatency = [];
     private bool mOpen;
 
+    /// <summary>Voices made from now on take their position from the game clock and move the music to it (fixed-step mode).</summary>
+    public bool FollowGameClock { get; set; }
+
     /// <summary>raylib's pan that sends a sound to the left channel only (0.5 is the middle).</summary>
     internal const float LeftOnly = 1f;
 
@@ -69,7 +72,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         var voice = new RaylibVoice(this);
         mVoices.Add(voice);
-        return voice;
+        return FollowGameClock ? new GameClockVoice(voice) : voice;
     }
 
     ILowLatencySound IAudioBackend.LoadLowLatency(AudioClip clip, int voices)

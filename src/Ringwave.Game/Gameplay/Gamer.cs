@@ -50,7 +50,7 @@ public partial class Gamer : MonoSingleton<Gamer>
         Color.FromBytes(0xF0, 0xE4, 0x42),
         Color.FromBytes(0x56, 0xB4, 0xE9),
         Color.FromBytes(0xD5, 0x5E, 0x00),
-        Color.FromBytes(0x00, 0x72, 0xB2),
+        Color.FromBytes(0x00, 0x70, 0xB2),
     ];
 
     /// <summary>The palette; entry n is ring and avatar colour n.</summary>

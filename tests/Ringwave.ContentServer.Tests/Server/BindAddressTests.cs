@@ -68,4 +68,13 @@ public sealed class BindAddressTests
         Assert.Contains("--fault-stall-ms", Parse("--fault-stall-ms=-5").Error);
         Assert.Contains("no-such-option", Parse("--no-such-option").Error);
     }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsWithZero()
+    {
+        using var output = new StringWriter();
+        Assert.Null(CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", ["--help"], out var exitCode, output, TextWriter.Null));
+        Assert.Equal(ExitCode.Ok, exitCode);
+        Assert.Contains("--fault-corrupt-at <N>", output.ToString());
+    }
 }

@@ -14,6 +14,7 @@ using Image = Raylib_cs.Image;
 namespace Ringwave.Desktop.Tests.UI;
 
 /// <summary>Opens a raylib window in the test process and draws a UI into it (needs an X display, e.g. xvfb-run).</summary>
+[Collection(ProcessStateGroup.Name)]
 public class UiWindowTests : IDisposable
 {
     private const int Width = 540;

@@ -38,6 +38,9 @@ internal sealed class DesktopHost
     /// <summary>A setting that makes the run throw at that frame, to check crash reporting end to end.</summary>
     public const string CrashTestSetting = "DebugCrashAtFrame";
 
+    /// <summary>Frames between opening a window with --open and its screenshot: its fade-in is over by then.</summary>
+    private const int OpenedWindowFrames = 60;
+
     /// <summary>The game time of one frame in the fixed-step mode, however long the frame took.</summary>
     private const float FixedStep = 1f / 60f;
 
@@ -177,6 +180,7 @@ internal sealed class DesktopHost
     {
         var frames = 0;
         var crashAt = (int)AppSettings.GetFloat(CrashTestSetting, 0f);
+        var openedAt = -1;
         var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
         // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
         var screenshotDue = false;
@@ -195,6 +199,7 @@ internal sealed class DesktopHost
             if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
             {
                 mPendingWindow = null;
+                openedAt = frames;
             }
             if (drawn && shots?.Due() is { } shot)
             {
@@ -211,7 +216,8 @@ internal sealed class DesktopHost
                 SaveScreenshot(file);
             }
             screenshotDue |= (mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
-                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime);
+                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime)
+                || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames);
             if (screenshotDue && drawn)
             {
                 var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);

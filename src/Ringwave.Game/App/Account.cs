@@ -56,6 +56,13 @@ public sealed class Account
     }
 
     /// <summary>The sum of all songs' stars.</summary>
+    /// <summary>Revive coins ever gained.</summary>
+    public int TotalResCoin
+    {
+        get => Prefs.GetInt("TotalResCoin", Data.TotalResCoin);
+        set => Prefs.SetInt("TotalResCoin", value);
+    }
+
     public int TotalStar
     {
         get => Prefs.GetInt("TotalStar", Data.TotalStar);

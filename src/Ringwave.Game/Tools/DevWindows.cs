@@ -5,6 +5,8 @@ using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
 using Ringwave.Game.UI.Screens.Settings;
+using Ringwave.Game.UI.Screens.Console;
+using Ringwave.Game.UI.Screens.Retention;
 using Ringwave.Game.UI.Screens.Shop;
 
 namespace Ringwave.Game.Tools;
@@ -24,6 +26,10 @@ public static class DevWindows
     /// <summary>How long the waiting window stays up when opened this way.</summary>
     public const float WaitingSeconds = 3600f;
 
+    public const string DailyReward = nameof(DailyRewardWnd);
+    public const string RateUs = nameof(RateUsWnd);
+    public const string Console = nameof(CheatWnd2);
+
     /// <summary>Windows opened by their class name, with a button of theirs pressed after "/".</summary>
     public static readonly IReadOnlyList<string> ByName =
     [
@@ -32,7 +38,7 @@ public static class DevWindows
         nameof(SettingWnd) + "/" + SettingWnd.Sensitive,
     ];
 
-    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, .. ByName];
+    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, DailyReward, RateUs, Console, .. ByName];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -50,6 +56,15 @@ public static class DevWindows
         {
             case Shop:
                 GlobalFunc.OpenWnd<ShopWnd>();
+                return true;
+            case DailyReward:
+                GlobalFunc.OpenWnd<DailyRewardWnd>();
+                return true;
+            case RateUs:
+                GlobalFunc.OpenWnd<RateUsWnd>();
+                return true;
+            case Console:
+                GlobalFunc.OpenWnd<CheatWnd2>();
                 return true;
             case Waiting:
                 AdWatingWnd.Show(WaitingSeconds);

@@ -231,6 +231,7 @@ public sealed class MainScript : Component
         GameLog.Debug("(GameLog)=> {0} ", "Attribution initialised for " + nameof(MainScript));
         GameLog.Debug("(GameLog)=> {0} ", "Social login: none on this platform");
         Initialize();
+        _ = Services.Retention.DailyPush.Instance;
         GameLog.Debug("(GameLog)=> {0} ", "Crash reports are written to the data folder");
     }
 

@@ -135,4 +135,13 @@ public static class UIFactory
         Label(Fill(obj, LabelName).SceneObject, text, UIStyle.BodySize, UIStyle.LabelOn(color), TextAnchor.MiddleCenter, key, FontStyle.Bold);
         return rect;
     }
+
+    /// <summary>Makes a text one line that shrinks to fit, down to half its size, rather than wrap or spill.</summary>
+    public static void FitLine(Text text, int size)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = size / 2;
+        text.MaxSize = size;
+    }
 }

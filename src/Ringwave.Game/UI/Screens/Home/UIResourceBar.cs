@@ -2,6 +2,7 @@ using Ringwave.Engine.Core;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
+using Ringwave.Game.UI.Screens.Console;
 
 namespace Ringwave.Game.UI.Screens.Home;
 
@@ -22,7 +23,6 @@ public sealed partial class UIResourceBar : UIItem, IResourceBar
     public const string ResCoinRootName = "ResCoinRoot";
     public const string CrownRootName = "CrownRoot";
     public const string PlayerProfileName = "PlayerProfile";
-    public const string CheatWndName = "CheatWnd2";
 
     /// <summary>Taps further apart than this start the console count again.</summary>
     public const double CheatTapGap = 1.0;
@@ -119,16 +119,23 @@ public sealed partial class UIResourceBar : UIItem, IResourceBar
 
     private void Add(string rootName, int style, Func<float> getter) => resources[style] = new UIResourceItem(Control(rootName), style, getter);
 
-    /// <summary>Eight taps on the star counter, each within a second of the last, open the developer console.</summary>
+    /// <summary>
+    /// Eight taps on the star counter, each within a second of the last, open the developer console, where the
+    /// developer setting allows it; elsewhere the taps do nothing.
+    /// </summary>
     private void OnStarClick()
     {
+        if (!CheatWnd2.IsAllowed)
+        {
+            return;
+        }
         var now = FrameClock.UnscaledTime;
         cheatNum = now - lastCheatClickTime > CheatTapGap ? 1 : cheatNum + 1;
         lastCheatClickTime = now;
         if (cheatNum > CheatTaps)
         {
             cheatNum = 0;
-            GlobalFunc.OpenWnd(CheatWndName);
+            GlobalFunc.OpenWnd<CheatWnd2>();
         }
     }
 }

@@ -275,19 +275,7 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
     /// </summary>
     private void QueuePopups()
     {
-        DataManager.PlayTimes += 1;
-        if (DataManager.PlayTimes > 0)
-        {
-            SettlementPopups.DailyReward();
-        }
-        if (mStars == StarSlots)
-        {
-            DataManager.AchieveThreeStarTimesDuringThisRunning += 1;
-            if (DataManager.AchieveThreeStarTimesDuringThisRunning > 1)
-            {
-                SettlementPopups.RateUs();
-            }
-        }
+        GlobalFunc.QueueSettlementPopups(mStars);
         if (nextUnlockLevelSongData != null)
         {
             WindowManager.AddPopWnd(LevelUpWnd.Instance);

@@ -8,6 +8,7 @@ using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.UI.Layout;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.UI.Screens.Run;
 

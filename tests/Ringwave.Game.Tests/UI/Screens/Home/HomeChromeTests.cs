@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Messaging;
+using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Services.Ads.Local;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
+using Ringwave.Game.UI.Screens.Console;
 using Ringwave.Game.UI.Screens.Home;
 using Ringwave.Game.UI.Screens.Shop;
 using Ringwave.Game.UI.Widgets;
@@ -88,9 +91,13 @@ public sealed class HomeChromeTests : HomeTestBase
             new[] { UIResourceBar.StarStyle, UIResourceBar.GemStyle, UIResourceBar.ResCoinStyle, UIResourceBar.CrownStyle }.Select(s => Bar.resources[s].root!.ActiveSelf));
     }
 
-    [Fact]
-    public void Eight_taps_on_the_star_counter_each_within_a_second_ask_for_the_console_and_a_pause_starts_the_count_again()
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData(null, false)]
+    public void Eight_taps_on_the_star_counter_each_within_a_second_open_the_console_only_where_the_developer_setting_allows(string? setting, bool opens)
     {
+        AppSettings.Set(CheatWnd2.SettingKey, setting);
         BootHome();
         var star = Bar.resources[UIResourceBar.StarStyle].root!;
         for (var i = 0; i < 5; i++)
@@ -103,13 +110,13 @@ public sealed class HomeChromeTests : HomeTestBase
             Tap(star);
             Run(0.5f);
         }
-        Assert.Equal(7, Bar.cheatNum);
-        Assert.False(Log.Contains("No window named " + UIResourceBar.CheatWndName));
+        Assert.Equal(opens ? 7 : 0, Bar.cheatNum);
+        Assert.False(Window<CheatWnd2>.Exist);
 
         Tap(star);
 
         Assert.Equal(0, Bar.cheatNum);
-        Assert.True(Log.Contains("No window named " + UIResourceBar.CheatWndName));
+        Assert.Equal(opens, Window<CheatWnd2>.Exist);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public abstract class RunWindowTestBase : HudTestBase
         DataManager.OtherChannel = "Nolv";
         DataManager.NeedTutorial = 0;
         DataManager.InitAllData();
+        // The sign-in window has popped today already, so a settlement queues only the run's own pop-ups.
+        DataManager.LastDailyRewardPopTime = Ringwave.Engine.Core.WallClock.Today;
         LanguagesManager.Instance.ChangeLanguage("English");
         SceneManager.SceneLoaded += (scene, _) => Loaded.Add(scene.Name);
         SceneManager.Register("Game", scene => { _ = new SceneObject("PlayStub"); });

@@ -4,6 +4,7 @@ using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Retention;
 using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.UI.Screens.Run;
@@ -122,11 +123,10 @@ public sealed class SettlementWndTests : RunWindowTestBase
     [Fact]
     public void After_a_second_three_star_result_the_sign_in_and_level_up_wait_in_order_and_the_rating_behind_the_cut_off()
     {
-        SettlementPopups.DailyReward = () => WindowManager.AddPopWnd(SignInWnd.Instance);
-        SettlementPopups.RateUs = () => WindowManager.AddPopWnd(RatingLikeWnd.Instance);
+        DataManager.LastDailyRewardPopTime = StoredDate.Epoch;
         Play(1009);
         Settle(900, stars: 3);
-        Assert.Equal([typeof(SignInWnd)], WindowManager.PopWindows.Select(w => w.GetType()));
+        Assert.Equal([typeof(DailyRewardWnd)], WindowManager.PopWindows.Select(w => w.GetType()));
         Settlement.Close();
 
         Play(1002);
@@ -134,8 +134,8 @@ public sealed class SettlementWndTests : RunWindowTestBase
 
         Assert.Equal(2, DataManager.PlayTimes);
         Assert.Equal(2, DataManager.AchieveThreeStarTimesDuringThisRunning);
-        Assert.Equal([typeof(SignInWnd), typeof(LevelUpWnd)], WindowManager.PopWindows.Select(w => w.GetType()));
-        Assert.Equal([typeof(RatingLikeWnd)], WindowManager.ReadyPopWindows.Select(w => w.GetType()));
+        Assert.Equal([typeof(DailyRewardWnd), typeof(LevelUpWnd)], WindowManager.PopWindows.Select(w => w.GetType()));
+        Assert.Equal([typeof(RateUsWnd)], WindowManager.ReadyPopWindows.Select(w => w.GetType()));
     }
 
     [Fact]

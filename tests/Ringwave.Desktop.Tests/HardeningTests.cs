@@ -40,7 +40,7 @@ public sealed class HardeningTests : IDisposable
     [SkippableFact]
     public void A_crash_is_told_logged_and_ends_with_code_70_leaving_progress_intact()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display");
+        VirtualDisplay.Require();
         Assert.Equal(0, Play(mDir, "--frames", "90").Code);
         var day = StoredDay(mDir);
 
@@ -58,7 +58,7 @@ public sealed class HardeningTests : IDisposable
     [SkippableFact]
     public void On_a_full_disk_the_game_runs_on_reports_the_failed_writes_and_keeps_progress()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display");
+        VirtualDisplay.Require();
         using var disk = SmallDisk.TryMount(8, readOnly: false, out var reason);
         Skip.If(disk == null, reason);
         Assert.Equal(0, Play(disk.Path, "--frames", "90").Code);

@@ -31,7 +31,7 @@ public class RunWindowTests : IDisposable
     [InlineData("zh_CN.UTF-8")]
     public void A_first_loop_goes_from_the_tip_through_a_coin_revive_and_the_settlement_back_home(string lang)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
         var driver = Task.Run(() =>
         {
@@ -47,10 +47,11 @@ public class RunWindowTests : IDisposable
                 Xdotool.Press(window, Width / 2, CoinY);
             });
             Thread.Sleep(1000);
-            Until("SongListWnd", () => Xdotool.Key(window, "Escape"), "LevelUpWnd");
+            // Home shows the song list, or a pop-up queued on it first: the level-up or the day's sign-in window.
+            Until("SongListWnd", () => Xdotool.Key(window, "Escape"), "LevelUpWnd", "DailyRewardWnd");
         });
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--window-shots", Shots, "--until-window", "SongListWnd,LevelUpWnd"],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--window-shots", Shots, "--until-window", "SongListWnd,LevelUpWnd,DailyRewardWnd"],
             new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
             TimeSpan.FromSeconds(300));
         driver.GetAwaiter().GetResult();
@@ -72,7 +73,7 @@ public class RunWindowTests : IDisposable
             Assert.True(GameWindow.Count(settlement, next, p => p.B > 200 && p.G > 180 && p.R < 90) > next.Area / 3, "no blue next-song button");
         }
         // Home shows the song list, with the level-up window over it when the run earned all three stars.
-        Assert.True(File.Exists(Path.Combine(Shots, "SongListWnd.png")) || File.Exists(Path.Combine(Shots, "LevelUpWnd.png")), "not home after the settlement");
+        Assert.True(new[] { "SongListWnd", "LevelUpWnd", "DailyRewardWnd" }.Any(w => File.Exists(Path.Combine(Shots, w + ".png"))), "not home after the settlement");
     }
 
     /// <summary>The coin button, 430 reference units below the centre of the 1920-high canvas.</summary>
@@ -83,9 +84,9 @@ public class RunWindowTests : IDisposable
     private Screenshot Shot(string window) => new(Path.Combine(Shots, window + ".png"));
 
     /// <summary>Gives the input, then again every few seconds, until a picture of one of the windows exists.</summary>
-    private void Until(string window, Action input, string? orWindow = null)
+    private void Until(string window, Action input, params string[] orWindows)
     {
-        bool Shown() => File.Exists(Path.Combine(Shots, window + ".png")) || (orWindow != null && File.Exists(Path.Combine(Shots, orWindow + ".png")));
+        bool Shown() => File.Exists(Path.Combine(Shots, window + ".png")) || orWindows.Any(w => File.Exists(Path.Combine(Shots, w + ".png")));
         for (var round = 0; round < 60 && !Shown(); round++)
         {
             input();

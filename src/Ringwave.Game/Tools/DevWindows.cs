@@ -4,9 +4,9 @@ using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
-using Ringwave.Game.UI.Screens.Settings;
 using Ringwave.Game.UI.Screens.Console;
 using Ringwave.Game.UI.Screens.Retention;
+using Ringwave.Game.UI.Screens.Settings;
 using Ringwave.Game.UI.Screens.Shop;
 
 namespace Ringwave.Game.Tools;

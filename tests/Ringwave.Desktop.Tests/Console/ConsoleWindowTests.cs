@@ -30,7 +30,7 @@ public class ConsoleWindowTests : IDisposable
     [InlineData("false", false)]
     public void Eight_quick_taps_on_the_star_counter_open_the_console_only_where_the_setting_allows(string setting, bool opens)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the star counter");
         using (var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName)))
         {

@@ -75,7 +75,7 @@ public class RetentionWindowTests : IDisposable
 
     private Screenshot Run(string window, string lang)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
         if (!File.Exists(Path.Combine(mDataDir, KeyValueStore.DefaultFileName)))
         {
             Seed();

@@ -16,6 +16,11 @@ public class HomeWindowTests : GameWindowTestBase
     [SkippableFact]
     public void A_first_start_plays_the_tutorial_then_shows_home_with_the_resource_bar_the_song_list_and_the_main_menu()
     {
+        using (var store = new KeyValueStore(Path.Combine(DataDir, KeyValueStore.DefaultFileName)))
+        {
+            // Today's sign-in window has popped already, so home shows the list itself after the tutorial.
+            store.SetString("LastDailyRewardPopTime", Ringwave.Game.App.StoredDate.ToShortText(DateTime.Today));
+        }
         // The prepare window starts the run on Enter; the tutorial song runs 99 s, and its settlement goes back
         // home on the back key once its stars have shown.
         var script = Path.Combine(DataDir, "start.txt");

@@ -21,6 +21,8 @@ public sealed class RunLoopTests : UITestBase
     {
         AppPaths.ContentRoot = RepoContent.Root;
         GameBoot.Register();
+        // The sign-in window has popped today already, so home shows the run's own pop-ups.
+        DataManager.LastDailyRewardPopTime = WallClock.Today;
     }
 
     private static Gamer Gamer => Gamer.Instance;

@@ -25,10 +25,6 @@ internal sealed class RaylibInput : IInputBackend
         (Key.Down, KeyboardKey.Down),
         (Key.Home, KeyboardKey.Home),
         (Key.End, KeyboardKey.End),
-        (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D),
-        (Key.W, KeyboardKey.W),
-        (Key.S, KeyboardKey.S),
         (Key.F1, KeyboardKey.F1),
         (Key.F2, KeyboardKey.F2),
         (Key.F3, KeyboardKey.F3),
@@ -48,9 +44,23 @@ internal sealed class RaylibInput : IInputBackend
         (Key.RightControl, KeyboardKey.RightControl),
         (Key.LeftAlt, KeyboardKey.LeftAlt),
         (Key.RightAlt, KeyboardKey.RightAlt),
+        .. LettersAndDigits(),
     ];
 
     private readonly StringBuilder mTyped = new();
+
+    /// <summary>The letter and digit keys, whose raylib codes are their characters.</summary>
+    private static IEnumerable<(Key, KeyboardKey)> LettersAndDigits()
+    {
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            yield return (Enum.Parse<Key>(c.ToString()), (KeyboardKey)c);
+        }
+        for (var c = '0'; c <= '9'; c++)
+        {
+            yield return (Enum.Parse<Key>("Digit" + c), (KeyboardKey)c);
+        }
+    }
 
     /// <summary>The game area of the current frame; set by the host before input is polled.</summary>
     public GameArea Area { get; set; }

@@ -272,7 +272,7 @@ public sealed class UIRoot : Component
 
     protected override void Update()
     {
-        if (InputSystem.GetKeyDown(Key.Escape))
+        if (KeyBindings.Pressed(BoundAction.Pause))
         {
             WindowManager.TopmostReturnable()?.OnReturnClick();
         }

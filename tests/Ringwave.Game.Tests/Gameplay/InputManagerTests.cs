@@ -92,6 +92,22 @@ public class InputManagerTests : PlayTestBase
     }
 
     [Fact]
+    public void A_rebound_turn_key_steers_the_run_and_the_old_key_no_longer_does()
+    {
+        Assert.True(KeyBindings.TryBind(BoundAction.TurnLeft, [Key.J], out _));
+        InputSystem.Simulate.SetKey(Key.A, true);
+        Run.Host.RunFrames(30);
+        Assert.Equal(Gamer.StartAngle, Angle, 3);
+
+        InputSystem.Simulate.SetKey(Key.A, false);
+        InputSystem.Simulate.SetKey(Key.J, true);
+        Run.Host.RunFrames(30);
+
+        var expected = -30 * Run.Host.FrameSeconds * InputManager.KeyTurnRate * 360f * ConstantData.RoateRate;
+        Assert.Equal(Wrap(Gamer.StartAngle + expected), Angle, 1);
+    }
+
+    [Fact]
     public void The_developer_keys_switch_health_immunity_on_and_off()
     {
         InputSystem.Simulate.TypedText = "x";

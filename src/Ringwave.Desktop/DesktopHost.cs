@@ -106,6 +106,7 @@ internal sealed class DesktopHost
         {
             UiRenderer.Init();
             ScreenCapture.Install();
+            ExternalPages.Opener = new XdgUrlOpener();
             mScene = new SceneRenderer();
             InputSystem.Backend = mScript ?? (IInputBackend)mInput;
             UIRoot.OnQuit = () => mQuit = true;

@@ -6,7 +6,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Bench.App;
 

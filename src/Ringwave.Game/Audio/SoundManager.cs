@@ -126,6 +126,9 @@ public class SoundManager : MonoSingleton<SoundManager>
 
     public bool GetIsPlaying() => audioSource.IsPlaying;
 
+    /// <summary>Mutes or unmutes the music playing now as the stored music switch says.</summary>
+    public void ApplyMusicSwitch() => audioSource.Mute = DataManager.IsMusicOn == 0;
+
     public void SetTrySongData(SongData? song) => trySongData = song;
 
     /// <summary>Previews <see cref="trySongData"/> over its preview range, if a song is set.</summary>
@@ -249,7 +252,7 @@ public class SoundManager : MonoSingleton<SoundManager>
 
     private void StartMusicSource(float time, bool isLoop)
     {
-        audioSource.Mute = DataManager.IsMusicOn == 0;
+        ApplyMusicSwitch();
         audioSource.Time = time;
         audioSource.Loop = isLoop;
         audioSource.Play();

@@ -144,11 +144,11 @@ public partial class Gamer
         player.SetColor(player.playerInfo.colorIndex);
     }
 
-    /// <summary>On "HitCrush": the avatar's explosion, and the hit sound when the developer switch is on.</summary>
+    /// <summary>On "HitCrush": the avatar's explosion, and the hit sound when the player's switch (or the developer's) is on.</summary>
     public void HitCrushHandle(Message message)
     {
         player?.PlayExplodeEffect();
-        if (GoldFingerManager.Instance.hitSoundEnable)
+        if (DataManager.IsHitSoundOn != 0 || GoldFingerManager.Instance.hitSoundEnable)
         {
             SoundManager.Instance.PlaySoundLowLatency(ConstantData.Ring_Hit_Sound, HitSoundVolume);
         }

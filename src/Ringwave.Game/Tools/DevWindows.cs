@@ -1,15 +1,18 @@
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
+using Ringwave.Game.UI.Screens.Settings;
 using Ringwave.Game.UI.Screens.Shop;
 
 namespace Ringwave.Game.Tools;
 
 /// <summary>
 /// A developer's way to a window that has no way in from home yet, or that shows only now and then: it is
-/// opened as soon as home is shown, so it can be looked at and photographed.
+/// opened as soon as home is shown, so it can be looked at and photographed. A name "Window/Button" also
+/// presses a button of the window ("SettingWnd/Sensitive" starts the sensitivity trial).
 /// </summary>
 public static class DevWindows
 {
@@ -21,7 +24,15 @@ public static class DevWindows
     /// <summary>How long the waiting window stays up when opened this way.</summary>
     public const float WaitingSeconds = 3600f;
 
-    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd];
+    /// <summary>Windows opened by their class name, with a button of theirs pressed after "/".</summary>
+    public static readonly IReadOnlyList<string> ByName =
+    [
+        nameof(SettingWnd), nameof(LanguageWnd), nameof(AboutUsWnd), nameof(AdjustDelayWnd),
+        nameof(SettingWnd) + "/" + SettingWnd.Languages, nameof(SettingWnd) + "/" + SettingWnd.Adjustment,
+        nameof(SettingWnd) + "/" + SettingWnd.Sensitive,
+    ];
+
+    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, .. ByName];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -50,7 +61,30 @@ public static class DevWindows
                 ads.ShowInterstitialVideo(AdType.ShowInts, null);
                 return true;
             default:
-                return false;
+                return ByName.Contains(name) && OpenByName(name);
         }
+    }
+
+    /// <summary>A window by its class name, and the button after "/" pressed.</summary>
+    private static bool OpenByName(string name)
+    {
+        var parts = name.Split('/', 2);
+        if (WindowTypes.Find(parts[0]) is not { } type)
+        {
+            return false;
+        }
+        WindowTypes.Open(type);
+        if (parts.Length == 2)
+        {
+            if (UIControls.Find(WindowTypes.Existing(type)?.WndObject, parts[1])?.GetComponent<Button>() is { } button)
+            {
+                button.OnClick.Invoke();
+            }
+            else
+            {
+                GameLog.Error("No button {0} in {1}", parts[1], parts[0]);
+            }
+        }
+        return true;
     }
 }

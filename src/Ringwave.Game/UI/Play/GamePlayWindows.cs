@@ -3,15 +3,17 @@ using Ringwave.Engine.Tasks;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.Services.Ads;
+using Ringwave.Game.UI.Screens.Settings;
 
 namespace Ringwave.Game.UI.Play;
 
 /// <summary>
-/// The play controller's windows as far as they exist: the HUD and the pause window. Until the prepare window
+/// The play controller's windows as far as they exist: the HUD, the pause window and the sensitivity trial's
+/// window. Until the prepare window
 /// exists the run starts by itself one frame after it is set up, once the loading screen is gone, as if its
 /// start button had been pressed. Until the revive and settlement windows exist, a lost run declines the
 /// revival and an ended run goes back home after a moment (once no advertisement is showing), so a run never
-/// leaves the player stuck; the sensitivity window is skipped as the absent windows skip it.
+/// leaves the player stuck.
 /// </summary>
 public sealed class GamePlayWindows : IPlayWindows
 {
@@ -23,8 +25,6 @@ public sealed class GamePlayWindows : IPlayWindows
     public const string InterstitialPositionType = "interstitial";
 
     private static readonly object StartPayload = 0;
-
-    private readonly AbsentPlayWindows mAbsent = new();
 
     /// <summary>As the prepare window does, the first run is the tutorial run and the tutorial is no longer needed after it.</summary>
     public void OpenPrepare()
@@ -70,7 +70,7 @@ public sealed class GamePlayWindows : IPlayWindows
         UIRoot.Instance.StartTask(BackHome());
     }
 
-    public void OpenSensitivity() => mAbsent.OpenSensitivity();
+    public void OpenSensitivity() => GlobalFunc.OpenWnd<SensitivityWnd>();
 
     /// <summary>Game over asks for an interstitial at the settlement; whether one is due is the advertisements' to decide.</summary>
     public void ShowInterstitial(string position)

@@ -9,7 +9,7 @@ using Ringwave.Game.Services;
 using Ringwave.Game.Tests.UI;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.Tests.App.Scenes;
 

@@ -102,13 +102,4 @@ public class GamePlayWindowsTests : HudTestBase
         }
         Assert.Equal(1, homeLoads);
     }
-
-    [Fact]
-    public void The_sensitivity_window_is_skipped_with_a_log_line()
-    {
-        Windows.OpenSensitivity();
-
-        Assert.True(Log.Contains("(Gamer) No window SensitivityWnd yet: skipped"));
-        Assert.Empty(WindowManager.AllWindows);
-    }
 }

@@ -24,8 +24,14 @@ try
 }
 catch (Exception e) when (e is DirectoryNotFoundException or IOException or ArgumentException)
 {
+    // A port in use or an address the machine does not have is an IOException from the listener.
     Console.Error.WriteLine("Cannot start the content server: " + e.Message);
-    return ExitCode.Failed;
+    return e is DirectoryNotFoundException ? ExitCode.Failed : ExitCode.BadArguments;
+}
+catch (Exception e) when (e is InvalidOperationException or NotSupportedException or FormatException or UriFormatException)
+{
+    Console.Error.WriteLine("Cannot listen on " + string.Join(", ", options.Urls) + ": " + e.Message);
+    return ExitCode.BadArguments;
 }
 Console.WriteLine("Serving " + options.Root + " at " + host.BaseAddress);
 Console.WriteLine("  game server format: " + host.RemoteUrlFormat);

@@ -35,6 +35,9 @@ internal sealed class DesktopHost
     private const int BenchWarmupFrames = 240;
     private const float LongestFrame = 0.1f;
 
+    /// <summary>A setting that makes the run throw at that frame, to check crash reporting end to end.</summary>
+    public const string CrashTestSetting = "DebugCrashAtFrame";
+
     /// <summary>The game time of one frame in the fixed-step mode, however long the frame took.</summary>
     private const float FixedStep = 1f / 60f;
 
@@ -225,6 +228,7 @@ internal sealed class DesktopHost
     private int RunGame()
     {
         var frames = 0;
+        var crashAt = (int)AppSettings.GetFloat(CrashTestSetting, 0f);
         // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
         var screenshotDue = false;
         while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
@@ -239,6 +243,10 @@ internal sealed class DesktopHost
                 DisplayPreferences.SetBorderless(!DisplayPreferences.IsBorderless);
             }
             ApplyDisplay();
+            if (frames == crashAt)
+            {
+                throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");
+            }
             if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
             {
                 mPendingWindow = null;

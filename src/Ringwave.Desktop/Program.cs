@@ -8,14 +8,19 @@ if (CommandLineApp.Parse<HostOptions>("Ringwave", args, out var exitCode) is not
 {
     return exitCode;
 }
+if (options.DataDir != null)
+{
+    AppPaths.SetDataPath(options.DataDir);
+}
+if (DataFolderCheck.Problem(AppPaths.DataFolder) is { } dataProblem)
+{
+    Console.Error.WriteLine(dataProblem);
+    return ExitCodes.BadDataFolder;
+}
 if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
     Console.Error.WriteLine(noDisplay);
     return ExitCodes.NoDisplay;
-}
-if (options.DataDir != null)
-{
-    AppPaths.SetDataPath(options.DataDir);
 }
 try
 {
@@ -31,8 +36,6 @@ foreach (var assignment in options.Settings)
 {
     AppSettings.SetFromArgument(assignment);
 }
-return CrashGuard.Run(() =>
-{
-    using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
-    return new DesktopHost(options).Run();
-}, Console.Error);
+// The log file stays open until the crash guard has reported, so a crash is in the log too.
+using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
+return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error);

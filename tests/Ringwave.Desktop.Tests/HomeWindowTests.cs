@@ -1,35 +1,25 @@
+using System.Globalization;
 using Ringwave.Engine.Storage;
 using RlColor = Raylib_cs.Color;
 
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>
-/// The home screen in a real window under Xvfb: reached after the tutorial on a first start, and a card's play
-/// button starting its song. Screens are checked at chosen pixels, as shares of the 540x960 window.
+/// The home screen in the fixed-step mode: reached after the tutorial on a first start, and a card's play button,
+/// pressed by the input script, starting its song.
 /// </summary>
-public class HomeWindowTests : IDisposable
+public class HomeWindowTests : GameWindowTestBase
 {
-    private const int Width = GameWindow.Width;
-    private const int Height = GameWindow.Height;
-
-    private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-home-").FullName;
-    private readonly GameWindow mGame;
-
-    public HomeWindowTests() => mGame = new GameWindow(mDataDir);
-
-    public void Dispose()
-    {
-        Directory.Delete(mDataDir, true);
-        GC.SuppressFinalize(this);
-    }
+    /// <summary>A frame well after home has faded in on a start with the tutorial done.</summary>
+    private const int PressFrame = 600;
 
     [SkippableFact]
     public void A_first_start_plays_the_tutorial_then_shows_home_with_the_resource_bar_the_song_list_and_the_main_menu()
     {
         // The tutorial song runs 99 s; home fades in a second after it.
-        using var image = mGame.Run(["--screenshot-after", "120"]);
+        using var image = Run(["--screenshot-after", "112"]);
 
-        var events = mGame.Events();
+        var events = Events();
         var start = events.FindIndex(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal) && e.Contains("\"song_id\":\"1001\"", StringComparison.Ordinal));
         Assert.True(start >= 0, "the tutorial did not start");
         Assert.Contains(events.Skip(start), e => e.Contains("\"show_SongListWnd\"", StringComparison.Ordinal));
@@ -39,8 +29,7 @@ public class HomeWindowTests : IDisposable
     [SkippableFact]
     public void A_click_on_a_cards_play_button_starts_that_song()
     {
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
-        using (var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName)))
+        using (var store = new KeyValueStore(Path.Combine(DataDir, KeyValueStore.DefaultFileName)))
         {
             // The tutorial is done with three stars, so the list opens at the next ladder song, 1002, at its top.
             store.SetInt("NeedTutorial", 0);
@@ -48,22 +37,16 @@ public class HomeWindowTests : IDisposable
             store.SetInt("1001_StarNum", 3);
             store.SetString("OtherChannel", "Nolv");
         }
-        var driver = Task.Run(() =>
-        {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            GameWindow.WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_SongListWnd\"", StringComparison.Ordinal)));
-            Thread.Sleep(2500);
-            // The window drops the first press it gets under Xvfb; a second start of the same card does nothing.
-            Xdotool.Press(window, PlayX, FirstCardY);
-            Xdotool.Press(window, PlayX, FirstCardY);
-        });
-        using var image = mGame.Run(["--screenshot-at-song", "3"]);
-        driver.GetAwaiter().GetResult();
+        var script = Path.Combine(DataDir, "press.txt");
+        var (x, y) = (PlayX.ToString(CultureInfo.InvariantCulture), FirstCardY.ToString(CultureInfo.InvariantCulture));
+        File.WriteAllLines(script, [$"{PressFrame} down {x} {y}", $"{PressFrame + 3} up"]);
 
-        var start = Assert.Single(mGame.Events(), e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal));
+        using var image = Run(["--input-script", script, "--screenshot-at-song", "3"]);
+
+        var start = Assert.Single(Events(), e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal));
         Assert.Contains("\"song_id\":\"1002\"", start);
-        Assert.Contains(mGame.Events(), e => e.Contains("\"gt_button_play\"", StringComparison.Ordinal) && e.Contains("SongListWnd_song_1002", StringComparison.Ordinal));
+        Assert.Contains(Events(), e => e.Contains("\"gt_button_play\"", StringComparison.Ordinal) && e.Contains("SongListWnd_song_1002", StringComparison.Ordinal));
+        AssertHud(image, 5);
     }
 
     /// <summary>The first card's play button: 118 units in from the list's right edge, the card's middle 875 units below the top.</summary>
@@ -75,11 +58,11 @@ public class HomeWindowTests : IDisposable
     private static void AssertHome(Screenshot image)
     {
         static bool Yellow(RlColor p) => p.R > 220 && p.G > 180 && p.B < 90;
-        var star = GameWindow.Box(Width * 12 / 100, Width * 20 / 100, 0, Height * 8 / 100);
-        Assert.True(GameWindow.Count(image, star, Yellow) > 150, "no yellow star at the top: the resource bar is missing");
-        var buttons = GameWindow.Box(Width * 70 / 100, Width * 96 / 100, Height * 40 / 100, Height * 88 / 100);
-        Assert.True(GameWindow.Count(image, buttons, Yellow) > 1500, "no yellow play buttons: the song list is missing");
-        var menu = GameWindow.Box(Width * 10 / 100, Width * 28 / 100, Height * 90 / 100, Height);
-        Assert.True(GameWindow.Count(image, menu, Yellow) > 400, "no chosen songs tab at the bottom: the main menu is missing");
+        var star = Box(Width * 12 / 100, Width * 20 / 100, 0, Height * 8 / 100);
+        Assert.True(Count(image, star, Yellow) > 150, "no yellow star at the top: the resource bar is missing");
+        var buttons = Box(Width * 70 / 100, Width * 96 / 100, Height * 40 / 100, Height * 88 / 100);
+        Assert.True(Count(image, buttons, Yellow) > 1500, "no yellow play buttons: the song list is missing");
+        var menu = Box(Width * 10 / 100, Width * 28 / 100, Height * 90 / 100, Height);
+        Assert.True(Count(image, menu, Yellow) > 400, "no chosen songs tab at the bottom: the main menu is missing");
     }
 }

@@ -5,9 +5,10 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>
-/// The shop in a real window under Xvfb, driven by xdotool: the scenes tab, a scene equipped, and the next run
-/// played in that scene. Points are shares of the 540x960 window (half the 1080x1920 reference).
+/// The shop in a real window under Xvfb, in the fixed-step mode with an input script: the scenes tab, a scene
+/// equipped, and the next run played in that scene. Points are shares of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
+[Collection(RealInputGroup.Name)]
 public class ShopWindowTests : IDisposable
 {
     /// <summary>The tab bar's middle, 370 reference units below the top; the scenes tab is the middle one.</summary>
@@ -37,24 +38,23 @@ public class ShopWindowTests : IDisposable
     public void The_scenes_tab_equips_a_scene_and_the_next_run_plays_in_it()
     {
         VirtualDisplay.Require();
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
-        var driver = Task.Run(() =>
+        // In the fixed-step mode home shows within its first few hundred frames; the shop opens over it at once.
+        var shot = Path.Combine(mDataDir, "shop.png");
+        var script = Path.Combine(mDataDir, "input.txt");
+        File.WriteAllLines(script,
+        [
+            FormattableString.Invariant($"600 down {ScenesTabX} {TabY}"), "601 up",
+            FormattableString.Invariant($"660 down {FirstCardX} {ButtonY}"), "661 up",
+            "720 screenshot " + shot, "721 quit",
+        ]);
+        var (code, _, err) = GameProcess.Run(
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--open", "ShopWnd", "--fixed-step", "--draw-every", "10", "--input-script", script],
+            new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
+            TimeSpan.FromSeconds(300));
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Contains(mGame.Events(), e => e.Contains("\"show_ShopWnd\"", StringComparison.Ordinal));
+        using (var shop = new Screenshot(shot))
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            WaitFor(() => mGame.Events().Any(e => e.Contains("\"show_ShopWnd\"", StringComparison.Ordinal)));
-            Thread.Sleep(1500);
-            // The window drops the first press it gets under Xvfb; a second press on a tab that is on changes nothing.
-            Xdotool.Press(window, ScenesTabX, TabY);
-            Xdotool.Press(window, ScenesTabX, TabY);
-            Thread.Sleep(1500);
-            // The first scene (free) is equipped; a second tap on an equipped card does nothing.
-            Xdotool.Press(window, FirstCardX, ButtonY);
-            Xdotool.Press(window, FirstCardX, ButtonY);
-        });
-        using (var shop = mGame.Run(["--open", "ShopWnd", "--screenshot-after", "30"]))
-        {
-            driver.GetAwaiter().GetResult();
             AssertMostly(shop, Box(ScenesTabX - 60, ScenesTabX + 60, TabY - 12, TabY + 12), Purple, "the scenes tab's marker");
             AssertFew(shop, Box(AvatarsTabX - 50, AvatarsTabX + 50, TabY - 12, TabY + 12), Purple, "the avatars tab's marker");
             // The first scene's button gave way to the equipped mark; the second, locked by diamonds, shows its blue button.
@@ -63,7 +63,7 @@ public class ShopWindowTests : IDisposable
         }
 
         // The first scene (Aurora) lights its tunnel teal where the built-in choice is violet.
-        using var run = mGame.Run(["--play", "1002", "--screenshot-at-song", "2"]);
+        using var run = mGame.Run(["--fixed-step", "--draw-every", "10", "--play", "1002", "--screenshot-at-song", "2"]);
         var tunnel = Box(Width / 6, Width * 5 / 6, Height * 30 / 100, Height * 70 / 100);
         var teal = Count(run, tunnel, p => p.G > p.R + 25 && p.B > p.R + 25 && p.G > 70);
         var violet = Count(run, tunnel, p => p.R > p.G + 40 && p.B > p.G + 40);

@@ -43,6 +43,21 @@ public sealed class AnalyticsCollector(string collectFile, long maxBytes)
         {
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         }
+        catch (BadHttpRequestException e)
+        {
+            // A body that arrives too slowly, or is cut: the client's fault, worth one line and no stack trace.
+            Console.Error.WriteLine($"collect: {context.Connection.RemoteIpAddress}: {e.Message}");
+            return Results.StatusCode(e.StatusCode);
+        }
+        catch (IOException e) when (context.RequestAborted.IsCancellationRequested || e.InnerException is BadHttpRequestException)
+        {
+            Console.Error.WriteLine($"collect: {context.Connection.RemoteIpAddress}: the client went away ({e.Message})");
+            return Results.StatusCode(StatusCodes.Status400BadRequest);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return Results.StatusCode(StatusCodes.Status400BadRequest);
+        }
 
         var lines = ToLines(body);
         if (lines == null)

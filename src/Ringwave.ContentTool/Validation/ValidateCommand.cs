@@ -5,7 +5,7 @@ using Spectre.Console.Cli;
 
 namespace Ringwave.ContentTool.Validation;
 
-/// <summary>Checks every shipped table and chart; exits with 1 when anything is wrong, 2 when there is no content.</summary>
+/// <summary>Checks every shipped table and chart; exits with 1 when anything is wrong (warnings alone pass), 2 when there is no content.</summary>
 public sealed class ValidateCommand : Command<ContentSettings>
 {
     public override int Execute(CommandContext context, ContentSettings settings, CancellationToken cancellationToken)
@@ -26,6 +26,7 @@ public sealed class ValidateCommand : Command<ContentSettings>
             AnsiConsole.MarkupLine("[green]No problems.[/]");
             return ExitCode.Ok;
         }
+        var errors = problems.Count(p => !p.IsWarning);
         var table = new Table().Border(TableBorder.Rounded).AddColumns("File", "Row", "Column", "Text", "Problem");
         foreach (var problem in problems)
         {
@@ -34,10 +35,15 @@ public sealed class ValidateCommand : Command<ContentSettings>
                 problem.Row == 0 ? "" : problem.Row.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 problem.Column == 0 ? "" : problem.Column.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Markup.Escape(Visible(problem.Text)),
-                Markup.Escape(problem.Message));
+                (problem.IsWarning ? "[yellow]warning:[/] " : "") + Markup.Escape(problem.Message));
         }
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLine($"[red]{problems.Count} problem(s).[/]");
+        if (errors == 0)
+        {
+            AnsiConsole.MarkupLine($"[yellow]{problems.Count} warning(s)[/], no problems.");
+            return 0;
+        }
+        AnsiConsole.MarkupLine($"[red]{errors} problem(s)[/], {problems.Count - errors} warning(s).");
         return ExitCode.Failed;
     }
 

@@ -33,13 +33,23 @@ public static class AppPaths
     {
         get
         {
+            var folder = DataFolder;
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    /// <summary>Where the persistent data folder is, without making it (so a host can check it first).</summary>
+    public static string DataFolder
+    {
+        get
+        {
             if (sDataPath == null)
             {
                 var variable = Environment.GetEnvironmentVariable(DataDirVariable);
                 sDataPathChosen = !string.IsNullOrWhiteSpace(variable);
                 sDataPath = ResolveDataPath(variable, User);
             }
-            Directory.CreateDirectory(sDataPath);
             return sDataPath;
         }
     }

@@ -12,6 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object mGate = new();
     private readonly StreamWriter mWriter;
+    private bool mFailed;
 
     public FileLogSink(string path)
     {
@@ -23,17 +24,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Writes one line; once a write has failed (a full disk) the file is given up for the run and this throws no more.</summary>
     public void Write(LogSeverity severity, string line)
     {
         lock (mGate)
         {
-            mWriter.Write(WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
-            mWriter.WriteLine(severity switch
+            if (mFailed)
             {
-                LogSeverity.Warning => "W " + line,
-                LogSeverity.Error => "E " + line,
-                _ => "I " + line,
-            });
+                return;
+            }
+            try
+            {
+                mWriter.Write(WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+                mWriter.WriteLine(severity switch
+                {
+                    LogSeverity.Warning => "W " + line,
+                    LogSeverity.Error => "E " + line,
+                    _ => "I " + line,
+                });
+            }
+            catch (IOException)
+            {
+                mFailed = true;
+                throw;
+            }
         }
     }
 
@@ -41,7 +55,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (mGate)
         {
-            mWriter.Dispose();
+            try
+            {
+                mWriter.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the writer still held is lost with the disk that had no room for it.
+            }
         }
     }
 }

@@ -63,7 +63,7 @@ public partial class Gamer
             GameLog.Error("(LevelScene) Note {0} Text Parser Error!!!!", notes);
             return groups;
         }
-        if (!HasOnlyKnownKinds(notes, rows) || !IsWithinLimits(notes, rows))
+        if (!IsWithinLimits(notes, rows))
         {
             return groups;
         }
@@ -202,7 +202,7 @@ public partial class Gamer
         }
     }
 
-    /// <summary>A value no playable chart uses refuses the whole chart (see <see cref="ChartLimits"/>).</summary>
+    /// <summary>A ring kind without a template, or a value no playable chart uses, refuses the whole chart (see <see cref="ChartLimits"/>).</summary>
     private static bool IsWithinLimits(string notes, RingData[] rows)
     {
         for (var i = 0; i < rows.Length; i++)
@@ -210,21 +210,6 @@ public partial class Gamer
             if (ChartLimits.Check(rows[i]) is { } outside)
             {
                 GameLog.Error("(LevelScene) Note {0} Row {1} {2}!!!!", notes, i + NoteChart.FirstRowLine, outside.Problem);
-                return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>A ring kind outside 0–6 has no template to show it, so such a chart is not played at all.</summary>
-    private static bool HasOnlyKnownKinds(string notes, RingData[] rows)
-    {
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var type = rows[i].Type;
-            if (type < 0 || type > NoteChart.MaxRingType)
-            {
-                GameLog.Error("(LevelScene) Note {0} Row {1} Type {2} is not a ring kind 0-6!!!!", notes, i + NoteChart.FirstRowLine, type);
                 return false;
             }
         }

@@ -10,8 +10,8 @@ using Ringwave.Game.UI.Screens.Shop;
 namespace Ringwave.Game.Tools;
 
 /// <summary>
-/// A developer's way to a window that has no way in from home yet, or that shows only now and then: it is
-/// opened as soon as home is shown, so it can be looked at and photographed. A name "Window/Button" also
+/// A developer's way straight to a window (the shop, a settings window, an advertisement window that otherwise
+/// shows only now and then): it is opened as soon as home is shown, so it can be looked at and photographed. A name "Window/Button" also
 /// presses a button of the window ("SettingWnd/Sensitive" starts the sensitivity trial).
 /// </summary>
 public static class DevWindows

@@ -79,9 +79,20 @@ public sealed class FileServingTests : ServerTestBase
         System.IO.File.WriteAllBytes(path, changed);
         System.IO.File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
 
-        using var second = await Client.GetAsync(File);
-        Assert.Equal(Sha1Tag(changed), second.Headers.ETag?.ToString());
-        Assert.Equal(changed, await second.Content.ReadAsByteArrayAsync());
+        using (var second = await Client.GetAsync(File))
+        {
+            Assert.Equal(Sha1Tag(changed), second.Headers.ETag?.ToString());
+            Assert.Equal(changed, await second.Content.ReadAsByteArrayAsync());
+        }
+
+        // Replaced in place with the same size and the same time: only the bytes tell.
+        var sameSize = changed.Reverse().ToArray();
+        var time = System.IO.File.GetLastWriteTimeUtc(path);
+        System.IO.File.WriteAllBytes(path, sameSize);
+        System.IO.File.SetLastWriteTimeUtc(path, time);
+
+        using var third = await Client.GetAsync(File);
+        Assert.Equal(Sha1Tag(sameSize), third.Headers.ETag?.ToString());
     }
 
     [Fact]

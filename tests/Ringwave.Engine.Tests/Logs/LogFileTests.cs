@@ -15,7 +15,7 @@ public class LogFileTests : EngineTestBase
         {
             using (var sink = PlatformLog.AddFileSink(Logs))
             {
-                sink.Write(LogSeverity.Log, "run " + run);
+                PlatformLog.Log("run " + run);
             }
             PlatformLog.ResetSinks();
             File.SetLastWriteTimeUtc(Path.Combine(Logs, PlatformLog.LogFileName), start.AddMinutes(run));

@@ -64,7 +64,7 @@ public class GlobalFuncSongsTests : PlayerStateTestBase
     public void InitAllData_without_the_account_file_fails_and_leaves_no_account()
     {
         File.Delete(Path.Combine(mContent.Root, "builtin", "LocalData", "Account.json"));
-        var e = Assert.Throws<FileNotFoundException>(DataManager.InitAllData);
+        var e = Assert.Throws<BuiltinFileException>(DataManager.InitAllData);
         Assert.Contains("LocalData/Account.json", e.Message, StringComparison.Ordinal);
         Assert.Null(DataManager.mAccount);
     }

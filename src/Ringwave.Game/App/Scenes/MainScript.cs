@@ -350,7 +350,7 @@ public sealed class MainScript : Component
         GlobalFunc.ShowLoading(false);
     }
 
-    /// <summary>A broken table stops start-up with the error screen instead of a loading screen that waits forever.</summary>
+    /// <summary>A broken table or start-up file stops start-up with the error screen instead of a loading screen that waits forever (or a crash).</summary>
     private bool TryStartupStep(Action step)
     {
         try
@@ -361,6 +361,11 @@ public sealed class MainScript : Component
         catch (TableParseException e)
         {
             Fail(StartupFailure.FromTable(e));
+            return false;
+        }
+        catch (BuiltinFileException e)
+        {
+            Fail(new StartupFailure(e.File, e.Problem, null, 0, 0, ""));
             return false;
         }
     }

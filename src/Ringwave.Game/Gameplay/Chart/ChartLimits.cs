@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ringwave.Game.Gameplay.Chart;
 
 /// <summary>
-/// The range of every numeric chart field that a playable chart can use. A chart from the server is data the game
+/// The ring kind and the range of every numeric chart field that a playable chart can use. A chart from the server is data the game
 /// does not control: a value outside these (a supply count of 1e20, an arc of 1e20°, not a number) would exhaust
 /// memory or break the band geometry, so such a chart is refused as a whole, by the game and by the content check.
 /// </summary>
@@ -39,6 +39,10 @@ public static class ChartLimits
     /// <summary>The first field of the row outside its range, and why; null when every field is within.</summary>
     public static (string Field, string Problem)? Check(RingData row)
     {
+        if (row.Type < 0 || row.Type > NoteChart.MaxRingType)
+        {
+            return ("Type", string.Create(CultureInfo.InvariantCulture, $"Type {row.Type} is not a ring kind 0-6"));
+        }
         foreach (var (field, value, min, max, whole) in Fields)
         {
             var v = value(row);

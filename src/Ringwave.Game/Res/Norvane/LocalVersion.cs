@@ -82,7 +82,6 @@ public sealed class LocalVersion
 
     private void EmbedDone(Action onInit)
     {
-        Directory.CreateDirectory(CacheDir);
         MergeLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, mGroups);
         onInit();
     }
@@ -241,36 +240,60 @@ public sealed class LocalVersion
         return changed;
     }
 
-    /// <summary>Writes the cached all-versions list and the cached list of each named group the store holds.</summary>
-    public void SaveLocalVer(string dir, string path, IReadOnlyList<string> groups)
+    /// <summary>
+    /// Writes the cached all-versions list and the cached list of each named group the store holds. A list that
+    /// cannot be written (a full disk) is logged and answered false: the store in memory stays right for this run,
+    /// and each list is replaced whole, so the one on disk stays the last one written.
+    /// </summary>
+    public bool SaveLocalVer(string dir, string path, IReadOnlyList<string> groups)
     {
-        Directory.CreateDirectory(dir);
-        var text = new StringBuilder();
-        text.Append(VersionText.VerPrefix).Append(VersionText.Number(ver)).Append('\n');
-        foreach (var name in groups)
+        try
         {
-            if (!this.groups.TryGetValue(name, out var info))
+            Directory.CreateDirectory(dir);
+            var text = new StringBuilder();
+            text.Append(VersionText.VerPrefix).Append(VersionText.Number(ver)).Append('\n');
+            foreach (var name in groups)
             {
-                GameLog.Warn("指定的Group:" + name + " 不存在于版本库中，无法保存");
-                continue;
+                if (!this.groups.TryGetValue(name, out var info))
+                {
+                    GameLog.Warn("指定的Group:" + name + " 不存在于版本库中，无法保存");
+                    continue;
+                }
+                info.SaveLocal(dir + "/" + name + ".ver.txt");
+                text.Append(info.group).Append('|').Append(info.grouphash).Append('|').Append(VersionText.Number(info.groupfilecount)).Append('\n');
             }
-            info.SaveLocal(dir + "/" + name + ".ver.txt");
-            text.Append(info.group).Append('|').Append(info.grouphash).Append('|').Append(VersionText.Number(info.groupfilecount)).Append('\n');
+            VersionText.Write(path, text.ToString());
+            GameLog.Debug("(ver)SaveLocalVer 生成全部信息");
+            return true;
         }
-        VersionText.Write(path, text.ToString());
-        GameLog.Debug("(ver)SaveLocalVer 生成全部信息");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)the version lists could not be written to " + dir + ": " + e.Message);
+            return false;
+        }
     }
 
-    public void Save(IReadOnlyList<string> groups) => SaveLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, groups);
+    public bool Save(IReadOnlyList<string> groups) => SaveLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, groups);
 
-    public void Save() => Save(mGroups);
+    public bool Save() => Save(mGroups);
 
-    public void SaveGroup(string group)
+    /// <summary>Writes one group's cached list; false (logged) when it cannot be written.</summary>
+    public bool SaveGroup(string group)
     {
-        if (groups.TryGetValue(group, out var info))
+        if (!groups.TryGetValue(group, out var info))
+        {
+            return true;
+        }
+        try
         {
             Directory.CreateDirectory(CacheDir);
             info.SaveLocal(CacheDir + "/" + group + ".ver.txt");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)the list of " + group + " could not be written: " + e.Message);
+            return false;
         }
     }
 

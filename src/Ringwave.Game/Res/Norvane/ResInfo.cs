@@ -133,10 +133,10 @@ public sealed class ResInfo
                 error = e;
             }
         }
-        if (error == null && updateVerInfo)
+        if (error == null && updateVerInfo && ResmgrNative.Instance.verLocal is { } store && !(store.SaveGroup(group) && store.Save()))
         {
-            ResmgrNative.Instance.verLocal?.SaveGroup(group);
-            ResmgrNative.Instance.verLocal?.Save();
+            // The file is whole, but the next run would not know it: fetched again then, an error of this download now.
+            error = new IOException("the download of " + group + "/" + name + " could not be recorded in the cache list");
         }
         onDown(this, error);
     }

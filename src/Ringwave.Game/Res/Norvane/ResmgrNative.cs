@@ -283,8 +283,15 @@ public sealed partial class ResmgrNative
             GameLog.Error("(ResmgrNative) refused cache path outside the cache: " + path);
             return;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, data);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ResmgrNative) cannot write " + file + ": " + e.Message);
+        }
     }
 
     public void SetCacheUrl(string url) => cacheurl = url;

@@ -167,6 +167,21 @@ public class StartupTests : UITestBase
         Assert.Equal(1, quits);
     }
 
+    [Fact]
+    public void A_cut_account_file_stops_start_up_on_the_error_screen_naming_it()
+    {
+        using var content = StartupCopy();
+        var account = Path.Combine(content.Root, "builtin", "LocalData", "Account.json");
+        File.WriteAllText(account, File.ReadAllText(account)[..10]);
+        GameBoot.Register();
+        SceneManager.LoadScene(StartScene.SceneFile);
+
+        StepUntil(() => Window<StartupErrorWnd>.Exist);
+
+        Assert.Equal("LocalData/Account.json", MainScript.Instance!.Failure!.Source);
+        Assert.Contains("LocalData/Account.json: The built-in account file is not valid JSON", StartupErrorWnd.Instance.DetailText);
+    }
+
     [Theory]
     [InlineData("", "", "")]
     [InlineData("http://127.0.0.1:8642", "", "http://127.0.0.1:8642/v0/b/ringwave/o/Public%2F{0}?alt=media")]
@@ -197,8 +212,8 @@ public class StartupTests : UITestBase
         Assert.True(done(), "not reached in " + FrameLimit + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
     }
 
-    /// <summary>The shipped start-up files and tables with one cell of one table replaced.</summary>
-    private static TempContent BrokenCopy(string table, int row, int column, string text)
+    /// <summary>The shipped start-up files and tables.</summary>
+    private static TempContent StartupCopy()
     {
         var content = new TempContent();
         var builtin = Path.Combine(RepoContent.Root, "builtin");
@@ -206,6 +221,13 @@ public class StartupTests : UITestBase
         {
             content.Write(Path.GetRelativePath(builtin, file), File.ReadAllText(file));
         }
+        return content;
+    }
+
+    /// <summary>The shipped start-up files and tables with one cell of one table replaced.</summary>
+    private static TempContent BrokenCopy(string table, int row, int column, string text)
+    {
+        var content = StartupCopy();
         var path = Path.Combine(content.Root, "builtin", "tables", table + ".txt");
         var lines = File.ReadAllLines(path);
         var cells = lines[row - 1].Split('\t');

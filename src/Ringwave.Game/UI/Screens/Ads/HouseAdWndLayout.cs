@@ -12,6 +12,7 @@ namespace Ringwave.Game.UI.Screens.Ads;
 /// The house advertisement: the dusk gradient over the whole screen (it takes every tap), the "Ad" tag at the
 /// top left, the countdown ring at the top right with the close button ("CloseBtn") in the same place, a title,
 /// and a rounded card with the song's cover, name, artist and a yellow play button; the reward hint beneath.
+/// Tag and corner trade sides for right-to-left readers.
 /// </summary>
 public sealed class HouseAdWndLayout : IUILayout
 {
@@ -27,6 +28,7 @@ public sealed class HouseAdWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Overlay(nameof(HouseAdWnd), SortingOrder);
+        root.AddComponent<ReadingDirection>();
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.DuskGradient);
         var glow = UIFactory.Centered(root, "Glow", new Vector2(0f, 260f), new Vector2(1500f, 1500f)).SceneObject;

@@ -95,7 +95,7 @@ public sealed partial class SongItem : ComListItem
         }
         if (lvTxt != null)
         {
-            lvTxt.Content = "Lv." + song.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lvTxt.Content = SongItemTexts.Level(song.Level);
         }
         ShowLevelHint(song);
         Parent(needCompleteLevelTxt)?.SetActive(false);
@@ -218,7 +218,7 @@ public sealed partial class SongItem : ComListItem
             return;
         }
         var language = LanguagesManager.Instance.CurrentLanguage;
-        needCompleteLevelTxt.Content = LanguagesManager.Instance.Name(LevelUnlockKey, song.Level - 1);
+        needCompleteLevelTxt.Content = SongItemTexts.UnlockHint(song.Level);
         FontManager.GetFont(language, (int)FontStyle.Normal).ApplyTo(needCompleteLevelTxt);
     }
 

@@ -15,7 +15,8 @@ namespace Ringwave.Game.UI.Screens.Shop;
 /// and a label "selecetedTxt" each, the bright plate "ToggleSelecetedFlag" behind the one switched on), and
 /// two horizontal lists of cards between the resource bar's space and the main menu's: "ScrollViewPlus"
 /// (avatars and packs) and "ScrollViewScene" (scenes). A card ("ShopItem") has the picture on a soft glow,
-/// its corner mark, its label, and the action button or, in its place, the equipped mark.
+/// its corner mark, its label, and the action button or, in its place, the equipped mark. Tabs and cards follow
+/// the reading direction of the language.
 /// </summary>
 public sealed class ShopWndLayout : IUILayout
 {
@@ -65,6 +66,7 @@ public sealed class ShopWndLayout : IUILayout
         var bar = UIFactory.Rect(root, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(3f * TabSize.X + 40f, TabSize.Y + 20f)).SceneObject;
         UIFactory.Image(bar, UIStyle.Panel, (TabSize.Y + 20f) * 0.5f);
         var group = bar.AddComponent<ToggleGroup>();
+        bar.AddComponent<ReadingDirection>();
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (name, key, text, iconName) = Tabs[i];
@@ -96,6 +98,7 @@ public sealed class ShopWndLayout : IUILayout
         var selected = UIFactory.Centered(cell, "Selected", Vector2.Zero, CellSize + new Vector2(10f, 10f)).SceneObject;
         item.selectedImg = UIFactory.Image(selected, ConstantData.BlueBtn, UIStyle.PanelRadius + 6f);
         var card = UIFactory.Panel(cell, "Card", Vector2.Zero, CellSize - new Vector2(8f, 8f)).SceneObject;
+        card.AddComponent<ReadingDirection>();
 
         var halo = UIFactory.Centered(card, "Halo", new Vector2(0f, 150f), new Vector2(500f, 500f)).SceneObject;
         UIFactory.Image(halo, UIStyle.Dusk.WithAlpha(0.75f), sprite: UISprites.Glow);
@@ -118,6 +121,7 @@ public sealed class ShopWndLayout : IUILayout
         UIFactory.FitOneLine(UIFactory.Label(equippedText, "Equipped", 42, ConstantData.BlueBtn, TextAnchor.MiddleCenter, "equipped", FontStyle.Bold), 22);
 
         item.buttonItem = ButtonItemLayout.Build(card, "ButtonItem", new Vector2(0.5f), ButtonAt, ButtonScale);
+        item.buttonItem.SceneObject.AddComponent<FixedDirection>();
         return cell;
     }
 }

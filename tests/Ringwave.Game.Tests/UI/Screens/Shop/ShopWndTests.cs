@@ -250,6 +250,23 @@ public sealed class ShopWndTests : AdsTestBase
         Assert.False(Equipped(Card(0)));
     }
 
+    [Theory]
+    [InlineData("Arabic", true)]
+    [InlineData("ChineseSimplified", false)]
+    public void Tabs_and_cards_follow_the_reading_direction_and_the_button_keeps_its_own(string language, bool rightToLeft)
+    {
+        LanguagesManager.Instance.ChangeLanguage(language);
+        Open();
+        var card = Card(1);
+        // The diamond button of the locked avatar: its icon stays before its label.
+        var button = Card(2).buttonItem!;
+
+        Assert.Equal(rightToLeft, CentreOf(Shop.Tab(0)!.SceneObject).X > CentreOf(Shop.Tab(2)!.SceneObject).X);
+        Assert.Equal(rightToLeft, CentreOf(card.rightTop!.SceneObject).X < CentreOf(card.icon!.SceneObject).X);
+        Assert.True(button.icon!.SceneObject.ActiveSelf);
+        Assert.True(CentreOf(button.icon.SceneObject).X < CentreOf(button.txt!.SceneObject).X);
+    }
+
     private static float[] TabAlphas() =>
         [.. Enumerable.Range(0, 3).Select(i => UIControls.Find<Image>(Shop.Tab(i)!.SceneObject, ShopWnd.TabImageName)!.Color.A)];
 }

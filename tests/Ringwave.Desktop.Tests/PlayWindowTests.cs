@@ -41,6 +41,25 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_colour_marks_notch_the_rings_and_leave_fewer_of_their_pixels()
+    {
+        // Half a minute in, two rings of other colours than the first are on their way (screenshot in "ui-screens").
+        static int RingPixels(Screenshot image) => Count(image, 0, Width, Height * 25 / 100, Height * 72 / 100, p => PaletteIndex(p) >= 0);
+        int plain;
+        using (var image = Play(31))
+        {
+            plain = RingPixels(image);
+        }
+        using var marked = Play(31, "--set", "a11y.colourMarks=true");
+        var notched = RingPixels(marked);
+        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
+        File.Copy(Path.Combine(mDataDir, "play.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-colour-marks.png"), true);
+
+        Assert.True(plain > 2000, $"only {plain} ring pixels without the marks");
+        Assert.InRange(notched, plain / 2, plain * 92 / 100);
+    }
+
+    [SkippableFact]
     public void An_unknown_song_exits_with_a_message_and_code_2()
     {
         SkipWithoutDisplay();
@@ -59,12 +78,13 @@ public class PlayWindowTests : IDisposable
             @"first frame [1-9]\d* ms after launch, peak working set [1-9]\d*\.\d MB", stdout);
     }
 
-    private Screenshot Play(double seconds)
+    private Screenshot Play(double seconds, params string[] more)
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
-        var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
-            "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        var (code, _, err) = Run([
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
+            "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. more]);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);
     }

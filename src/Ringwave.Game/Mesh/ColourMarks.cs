@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ringwave.Game.Mesh;
 
 /// <summary>
-/// The colour-blind aid: each ring colour cuts its own notches into a thick band's edges, so that the four stay
+/// The colour-blind aid: each ring colour cuts its own notches into its band's edges, so that the four stay
 /// apart by shape as well as hue. The first colour stays smooth, the second is notched on the outer edge, the
 /// third on the inner edge, the fourth on both; a notch is a V every <see cref="Period"/> steps of the band.
 /// </summary>
@@ -12,7 +12,7 @@ public static class ColourMarks
     public const int Period = 4;
 
     /// <summary>Share of the band's wall a notch cuts away.</summary>
-    public const float Depth = 0.45f;
+    public const float Depth = 0.75f;
 
     /// <summary>Whether palette entry <paramref name="colorIndex"/> notches the outer and the inner edge.</summary>
     public static (bool Outer, bool Inner) EdgesOf(int colorIndex) => (colorIndex % 4) switch
@@ -23,7 +23,10 @@ public static class ColourMarks
         _ => (false, false),
     };
 
-    /// <summary>Notches the vertices of a thick band built by <see cref="BandGeometry.FillThickVertices"/>.</summary>
+    /// <summary>
+    /// Notches the vertices of a band built by <see cref="BandGeometry"/>: blocks of 2G + 2 vertices, inner corner
+    /// first at every step (four blocks for the thick band, one for the flat one).
+    /// </summary>
     public static void Apply(Span<Vector3> vertices, int granularity, int colorIndex, float innerRadius, float outerRadius)
     {
         var (outer, inner) = EdgesOf(colorIndex);
@@ -35,7 +38,7 @@ public static class ColourMarks
         var block = 2 * granularity + 2;
         for (var i = Period / 2; i <= granularity; i += Period)
         {
-            for (var b = 0; b < 4; b++)
+            for (var b = 0; b < vertices.Length / block; b++)
             {
                 var at = b * block + 2 * i;
                 if (inner)

@@ -7,7 +7,7 @@ using Ringwave.Game.Tests.Gameplay.Rings;
 
 namespace Ringwave.Game.Tests.Mesh;
 
-/// <summary>With the colour-blind aid each ring colour notches its band's edges its own way.</summary>
+/// <summary>With the colour-blind aid each ring colour notches its band's edges its own way, on the thick and the flat band.</summary>
 public class ColourMarksTests : RingTestBase
 {
     [Theory]
@@ -19,9 +19,10 @@ public class ColourMarksTests : RingTestBase
     public void Each_colour_notches_its_own_edges_only_with_the_aid_on(bool aid, int colour, string outer, string inner)
     {
         AccessibilityPreferences.ColourMarks = aid;
-        var ring = Build(aid ? colour : 3);
-
-        Assert.Equal((outer, inner), (Edge(ring, outerEdge: true), Edge(ring, outerEdge: false)));
+        foreach (var ring in new[] { Build<Ring3DMeshCreator>(aid ? colour : 3), Build<Ring2DMeshCreator>(aid ? colour : 3) })
+        {
+            Assert.Equal((outer, inner), (Edge(ring, outerEdge: true), Edge(ring, outerEdge: false)));
+        }
     }
 
     /// <summary>"notched" when the edge's radius dips in (or out) every few steps, "smooth" when it never moves.</summary>
@@ -34,12 +35,12 @@ public class ColourMarksTests : RingTestBase
         return moved == 0 ? "smooth" : moved >= ring.granularity / ColourMarks.Period - 1 ? "notched" : $"{moved} odd steps";
     }
 
-    private static Ring3DMeshCreator Build(int colour)
+    private static T Build<T>(int colour) where T : Ring3DMeshCreator, new()
     {
         var obj = new SceneObject("band");
         obj.AddComponent<MeshHolder>();
         obj.AddComponent<MeshRenderer>();
-        var ring = obj.AddComponent<Ring3DMeshCreator>();
+        var ring = obj.AddComponent<T>();
         ring.allAngle = 90f;
         ring.colorIndex = colour;
         ring.GenerateMesh();

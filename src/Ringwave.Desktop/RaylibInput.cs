@@ -47,6 +47,17 @@ internal sealed class RaylibInput : IInputBackend
         .. LettersAndDigits(),
     ];
 
+    private static readonly (Key Key, GamepadButton Button)[] GamepadButtons =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown),
+        (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.DpadLeft, GamepadButton.LeftFaceLeft),
+        (Key.DpadRight, GamepadButton.LeftFaceRight),
+        (Key.DpadUp, GamepadButton.LeftFaceUp),
+        (Key.DpadDown, GamepadButton.LeftFaceDown),
+    ];
+
     private readonly StringBuilder mTyped = new();
 
     /// <summary>The letter and digit keys, whose raylib codes are their characters.</summary>
@@ -85,6 +96,18 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
         frame.TypedText = mTyped.Length == 0 ? "" : mTyped.ToString();
+        PollGamepad(frame);
+    }
+
+    /// <summary>The first gamepad, in the SDL layout raylib maps every pad to: A, B and Start, the d-pad and the left stick.</summary>
+    private static void PollGamepad(InputFrame frame)
+    {
+        var present = Raylib.IsGamepadAvailable(0);
+        foreach (var (key, button) in GamepadButtons)
+        {
+            frame.SetKey(key, present && Raylib.IsGamepadButtonDown(0, button));
+        }
+        frame.Stick = present ? GamepadStick.Sideways(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
     }
 
     /// <summary>A window position (origin top-left) in game-area pixels with the origin bottom-left.</summary>

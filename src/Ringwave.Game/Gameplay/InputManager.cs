@@ -82,19 +82,22 @@ public class InputManager : MonoSingleton<InputManager>
         ReadDeveloperKeys();
     }
 
-    /// <summary>−1, 0 or 1 from the turn keys held (<see cref="KeyBindings"/>; by default the arrows and A/D).</summary>
+    /// <summary>
+    /// −1 to 1 from the turn keys held (<see cref="KeyBindings"/>; by default the arrows and A/D), the gamepad's
+    /// d-pad and its left stick, whose lean sets the pace as the length of a drag does.
+    /// </summary>
     private static float KeyTurn()
     {
-        var turn = 0f;
-        if (KeyBindings.Held(BoundAction.TurnLeft))
+        var turn = InputSystem.Stick;
+        if (KeyBindings.Held(BoundAction.TurnLeft) || InputSystem.GetKey(Key.DpadLeft))
         {
             turn -= 1f;
         }
-        if (KeyBindings.Held(BoundAction.TurnRight))
+        if (KeyBindings.Held(BoundAction.TurnRight) || InputSystem.GetKey(Key.DpadRight))
         {
             turn += 1f;
         }
-        return turn;
+        return Math.Clamp(turn, -1f, 1f);
     }
 
     /// <summary>The developer keys come as typed characters, since the key set names no X or G.</summary>

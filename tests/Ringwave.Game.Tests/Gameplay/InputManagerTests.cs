@@ -107,6 +107,21 @@ public class InputManagerTests : PlayTestBase
         Assert.Equal(Wrap(Gamer.StartAngle + expected), Angle, 1);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f, 0.5f)]
+    [InlineData(-1f, 0f, -1f)]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 1f, 1f)]
+    public void The_gamepad_stick_turns_at_its_lean_and_the_d_pad_at_full_pace(float stick, float dpadRight, float pace)
+    {
+        InputSystem.Simulate.Stick = stick;
+        InputSystem.Simulate.SetKey(Key.DpadRight, dpadRight > 0f);
+        Run.Host.RunFrames(30);
+
+        var expected = pace * 30 * Run.Host.FrameSeconds * InputManager.KeyTurnRate * 360f * ConstantData.RoateRate;
+        Assert.Equal(Wrap(Gamer.StartAngle + expected), Angle, 1);
+    }
+
     [Fact]
     public void The_developer_keys_switch_health_immunity_on_and_off()
     {

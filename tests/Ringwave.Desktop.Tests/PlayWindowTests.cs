@@ -59,6 +59,27 @@ public class PlayWindowTests : IDisposable
         Assert.InRange(notched, plain / 2, plain * 92 / 100);
     }
 
+    [SkippableTheory]
+    [InlineData("1 stick 0", true)]
+    [InlineData("1 stick 1", false)]
+    [InlineData("1 keydown DpadLeft", false)]
+    public void A_gamepad_script_turns_the_avatar_away_from_the_bottom_of_the_tunnel(string pad, bool atBottom)
+    {
+        SkipWithoutDisplay();
+        var script = Path.Combine(mDataDir, "pad.txt");
+        File.WriteAllText(script, pad + "\n");
+        var shot = Path.Combine(mDataDir, "pad.png");
+        var (code, _, err) = Run(
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
+            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot);
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        using var image = new Screenshot(shot);
+        var cx = Width / 2;
+        var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
+        Assert.True(atBottom ? avatar >= 20 : avatar < 5, $"{avatar} palette pixels where the avatar starts");
+    }
+
     [SkippableFact]
     public void An_unknown_song_exits_with_a_message_and_code_2()
     {

@@ -1,3 +1,3 @@
-// Window tests run in parallel: in the fixed-step mode a game takes its input and focus from its script, so
-// windows side by side on one display do not disturb each other. The collections below keep apart what cannot.
-[assembly: CollectionBehavior(MaxParallelThreads = 4)]
+// Window tests run one at a time: tests in this process share the engine's statics and raylib, and a game in
+// real time keeps its focus only while no other window opens. The fixed-step mode makes each of them short.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -45,12 +45,14 @@ public class EndToEndWindowTests : GameWindowTestBase
     {
         SkipWithoutDisplay();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it hides and shows the window");
+        // Each step waits for the game to show it took the one before: a loaded machine may draw a frame a second.
         var hider = Task.Run(() =>
         {
             var window = Xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
+            WaitFor(() => Log().Contains("Ringwave window opened", StringComparison.Ordinal));
             Thread.Sleep(700);
             Xdotool.Run("windowunmap", window);
-            Thread.Sleep(700);
+            WaitFor(() => Log().Contains(DesktopHost.PausedLine, StringComparison.Ordinal));
             Xdotool.Run("windowmap", window);
             Xdotool.Run("windowfocus", window);
         });
@@ -60,10 +62,23 @@ public class EndToEndWindowTests : GameWindowTestBase
         hider.GetAwaiter().GetResult();
         Assert.True(code == 0, $"exit {code}: {err}");
 
-        var log = File.ReadAllText(Path.Combine(DataDir, "logs", "ringwave.log"));
+        var log = Log();
         var paused = log.IndexOf(DesktopHost.PausedLine, StringComparison.Ordinal);
         Assert.True(paused >= 0, "no pause in the log");
         Assert.True(log.IndexOf(DesktopHost.ResumedLine, paused, StringComparison.Ordinal) > paused, "no resume after the pause");
+    }
+
+    /// <summary>The game's log so far, read while the game may still be writing it.</summary>
+    private string Log()
+    {
+        var file = Path.Combine(DataDir, "logs", "ringwave.log");
+        if (!File.Exists(file))
+        {
+            return "";
+        }
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private static void WaitFor(Func<bool> condition)

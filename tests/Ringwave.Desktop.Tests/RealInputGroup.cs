@@ -1,8 +1,8 @@
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>
-/// The end-to-end tests with real input (xdotool) and the real clock: they look for the one game window on the
-/// display and move its focus, so they run alone, after the parallel tests.
+/// The tests with real input (xdotool) or the real clock: they look for the one game window on the display, move
+/// its focus or need to keep it, so they must run alone.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class RealInputGroup

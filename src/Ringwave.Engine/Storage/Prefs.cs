@@ -44,6 +44,18 @@ public static class Prefs
         }
     }
 
+    /// <summary>Where the last store opened kept a damaged file it found in its place; null when it found none.</summary>
+    public static string? MovedAsidePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return sStore?.MovedAsidePath;
+            }
+        }
+    }
+
     /// <summary>Closes the current store, if any, and opens the one at <paramref name="path"/>.</summary>
     public static void Open(string path)
     {

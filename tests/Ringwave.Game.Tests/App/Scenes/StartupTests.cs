@@ -196,6 +196,25 @@ public class StartupTests : UITestBase
         Assert.Equal([Const.RES_GROUP, Const.RES_GROUP1], MainScript.Instance.ResGroup);
     }
 
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_player_is_told_where()
+    {
+        var store = Path.Combine(DataDir, "damaged", KeyValueStore.DefaultFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
+        File.WriteAllText(store, "this is not a database");
+        Prefs.Open(store);
+        var kept = Prefs.MovedAsidePath!;
+
+        Boot();
+        StepUntil(() => HintBoxWnd.Instance is { Lines.Count: > 0 });
+
+        Assert.True(File.Exists(kept));
+        Assert.Equal("this is not a database", File.ReadAllText(kept));
+        var line = HintBoxWnd.Instance!.Lines[0].Transform.Find(HintBoxWnd.ContentName)!.SceneObject.GetComponent<Ringwave.Engine.UI.Text>()!.Content;
+        Assert.Contains(kept, line);
+        Assert.StartsWith("Your saved progress could not be read", line);
+    }
+
     private void Boot()
     {
         GameBoot.Register();

@@ -229,6 +229,7 @@ internal sealed class DesktopHost
     {
         var frames = 0;
         var crashAt = (int)AppSettings.GetFloat(CrashTestSetting, 0f);
+        var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
         // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
         var screenshotDue = false;
         while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
@@ -250,6 +251,16 @@ internal sealed class DesktopHost
             if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
             {
                 mPendingWindow = null;
+            }
+            if (drawn && shots?.Due() is { } shot)
+            {
+                SaveScreenshot(shot);
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                if (shots.Done)
+                {
+                    EndFrame(drawn);
+                    break;
+                }
             }
             foreach (var file in mScript?.Screenshots ?? [])
             {

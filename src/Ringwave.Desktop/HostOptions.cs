@@ -37,6 +37,14 @@ internal sealed class HostOptions : CommandSettings
     [Description("Save a PNG once the song's run has played that long and quit.")]
     public double? ScreenshotAtSong { get; init; }
 
+    [CommandOption("--window-shots <DIR>")]
+    [Description("Save DIR/<window>.png of every window once it has settled as the active one.")]
+    public string? WindowShots { get; init; }
+
+    [CommandOption("--until-window <WINDOWS>")]
+    [Description("With --window-shots: quit once one of these windows (comma-separated, such as SongListWnd,LevelUpWnd) is saved.")]
+    public string? UntilWindow { get; init; }
+
     [CommandOption("--window-size <SIZE>")]
     [Description("Open the window at this size, such as 540x960, instead of fitting the screen.")]
     public string? WindowSizeText { get; init; }
@@ -101,6 +109,7 @@ internal sealed class HostOptions : CommandSettings
             Settings.Where(s => !s.Contains('=', StringComparison.Ordinal) || s.StartsWith('='))
                 .Select(s => $"--set needs key=value, not '{s}'.").FirstOrDefault() ??
             (AutoPlay && PlaySong == null ? "--autoplay needs --play <SONGID>." : null) ??
+            (UntilWindow != null && WindowShots == null ? "--until-window needs --window-shots <DIR>." : null) ??
             (InputScript != null && !FixedStep ? "--input-script needs --fixed-step." : null) ??
             (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null) ??
             (OpenWindow != null && !DevWindows.IsKnown(OpenWindow) ? $"--open knows {string.Join(", ", DevWindows.Names)}, not '{OpenWindow}'." : null);

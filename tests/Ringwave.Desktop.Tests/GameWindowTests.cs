@@ -9,7 +9,10 @@ public class GameWindowTests : GameWindowTestBase
     [SkippableFact]
     public void A_first_start_ever_goes_from_the_loading_screen_through_home_to_the_tutorial_song_with_its_HUD()
     {
-        using var image = Run(["--screenshot-at-song", "4"]);
+        // The prepare window starts on Enter; it is given now and then until the run has begun.
+        var script = Path.Combine(DataDir, "start.txt");
+        File.WriteAllLines(script, Enumerable.Range(1, 20).Select(i => (i * 60).ToString(CultureInfo.InvariantCulture) + " key Enter"));
+        using var image = Run(["--input-script", script, "--screenshot-at-song", "4"]);
 
         var log = File.ReadAllText(Path.Combine(DataDir, "logs", "ringwave.log"));
         Assert.Equal(3, log.Split("(Level) SetupLevel").Length - 1);

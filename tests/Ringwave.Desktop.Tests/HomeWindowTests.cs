@@ -16,8 +16,11 @@ public class HomeWindowTests : GameWindowTestBase
     [SkippableFact]
     public void A_first_start_plays_the_tutorial_then_shows_home_with_the_resource_bar_the_song_list_and_the_main_menu()
     {
-        // The tutorial song runs 99 s; home fades in a second after it.
-        using var image = Run(["--screenshot-after", "112"]);
+        // The prepare window starts the run on Enter; the tutorial song runs 99 s, and its settlement goes back
+        // home on the back key once its stars have shown.
+        var script = Path.Combine(DataDir, "start.txt");
+        File.WriteAllLines(script, Keys("Enter", 60, 1200).Concat(Keys("Escape", 104 * 60, 112 * 60)));
+        using var image = Run(["--input-script", script, "--screenshot-after", "120"]);
 
         var events = Events();
         var start = events.FindIndex(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal) && e.Contains("\"song_id\":\"1001\"", StringComparison.Ordinal));
@@ -39,7 +42,7 @@ public class HomeWindowTests : GameWindowTestBase
         }
         var script = Path.Combine(DataDir, "press.txt");
         var (x, y) = (PlayX.ToString(CultureInfo.InvariantCulture), FirstCardY.ToString(CultureInfo.InvariantCulture));
-        File.WriteAllLines(script, [$"{PressFrame} down {x} {y}", $"{PressFrame + 3} up"]);
+        File.WriteAllLines(script, new[] { $"{PressFrame} down {x} {y}", $"{PressFrame + 3} up" }.Concat(Keys("Enter", PressFrame + 120, PressFrame + 1200)));
 
         using var image = Run(["--input-script", script, "--screenshot-at-song", "3"]);
 
@@ -48,6 +51,10 @@ public class HomeWindowTests : GameWindowTestBase
         Assert.Contains(Events(), e => e.Contains("\"gt_button_play\"", StringComparison.Ordinal) && e.Contains("SongListWnd_song_1002", StringComparison.Ordinal));
         AssertHud(image, 5);
     }
+
+    /// <summary>The key pressed once a second from frame <paramref name="from"/> to <paramref name="until"/>: a press the window drops is given again.</summary>
+    private static IEnumerable<string> Keys(string key, int from, int until) =>
+        Enumerable.Range(0, (until - from) / 60 + 1).Select(i => (from + i * 60).ToString(CultureInfo.InvariantCulture) + " key " + key);
 
     /// <summary>The first card's play button: 118 units in from the list's right edge, the card's middle 875 units below the top.</summary>
     private static int PlayX => Width * (1040 - 118) / 1080;

@@ -8,6 +8,7 @@ using Ringwave.Game.Services;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI.Art;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.App;
 

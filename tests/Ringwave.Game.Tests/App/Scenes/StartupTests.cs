@@ -10,6 +10,7 @@ using Ringwave.Game.Tests.UI;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.App.Scenes;
 
@@ -44,10 +45,13 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
-    public void The_tutorial_song_builds_in_the_play_scene_and_its_run_starts_by_itself()
+    public void The_tutorial_song_builds_in_the_play_scene_and_its_run_starts_from_the_prepare_window()
     {
         GameBoot.Register();
         SceneManager.LoadScene(StartScene.SceneFile);
+        StepUntil(() => Window<PrepareWnd>.Exist && !LoadingWnd.IsShown);
+        Assert.False(Gamer.Instance.isPlaying);
+        PrepareWnd.Instance.StartAction();
         StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
 
         Assert.Equal(HomeScene.TutorialSongId, Gamer.Instance.currentSong!.SongId);
@@ -59,22 +63,23 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
-    public void Once_the_tutorial_song_has_ended_the_player_is_home_with_the_song_list_and_no_tutorial_left()
+    public void Once_the_tutorial_song_has_ended_its_settlement_shows_and_no_tutorial_is_left()
     {
         GameBoot.Register();
+        GamePlayWindows.StartAtOnce = true;
         GoldFingerManager.Instance.isCheatInGame = true;
         SceneManager.LoadScene(StartScene.SceneFile);
         StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
 
-        for (var i = 0; i < 60 * 130 && !(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible); i++)
+        for (var i = 0; i < 60 * 130 && !Window<SettlementWnd>.Exist; i++)
         {
             Host.Step();
         }
 
-        Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible, "not home after the song");
-        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel", "Home"], mLoadedScenes);
+        Assert.True(Window<SettlementWnd>.Exist && SettlementWnd.Instance.Visible, "no settlement after the song");
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel"], mLoadedScenes);
         Assert.False(DataManager.IsNeedTutorial());
-        Assert.True(Log.Contains("(Gamer) No window SettlementWnd yet: back home"));
     }
 
     [Fact]

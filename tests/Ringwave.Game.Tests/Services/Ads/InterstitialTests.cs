@@ -4,8 +4,10 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.Services.Ads.Local;
+using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Ads;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.Services.Ads;
 
@@ -106,10 +108,8 @@ public sealed class InterstitialTests : AdsTestBase
     }
 
     [Fact]
-    public void Until_the_settlement_exists_an_ended_run_goes_home_only_once_the_interstitial_has_closed()
+    public void The_interstitial_of_an_ended_run_shows_with_the_settlement_which_is_active_once_it_closes()
     {
-        var homeLoads = 0;
-        SceneManager.Register(GamePlayWindows.HomeScene, _ => homeLoads++);
         ReturningPlayer();
         StartAds();
         Host.RunSeconds(1);
@@ -117,14 +117,13 @@ public sealed class InterstitialTests : AdsTestBase
 
         windows.ShowInterstitial("SettlementWnd");
         windows.OpenSettlement();
-        Host.RunSeconds(GamePlayWindows.SettlementStandInSeconds + 1);
-        Assert.Equal(0, homeLoads);
         Assert.True(HouseAdWnd.Exist);
+        Assert.True(Window<SettlementWnd>.Exist);
 
         Host.RunSeconds(LocalAdSettings.InterstitialSeconds);
         HouseAd.CloseAd();
         Host.RunFrames(3);
-        Assert.Equal(1, homeLoads);
+        Assert.Same(SettlementWnd.Instance, WindowManager.ActiveWindow);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed partial class SongItem
     public const float EnterDelay = 0.15f;
 
     /// <summary>The card's song is started: unlocked for good, made the song to play, and the play scene loads.</summary>
-    private void Enter(string method)
+    public void Enter(string method)
     {
         var song = sData;
         if (song == null)

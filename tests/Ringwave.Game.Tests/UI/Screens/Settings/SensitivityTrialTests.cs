@@ -13,6 +13,7 @@ using Ringwave.Game.UI;
 using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Play;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Run;
 using Ringwave.Game.UI.Screens.Settings;
 
 namespace Ringwave.Game.Tests.UI.Screens.Settings;

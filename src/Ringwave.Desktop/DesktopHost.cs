@@ -53,7 +53,8 @@ internal sealed class DesktopHost
     private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
-    private int mTargetFrameRate;
+    private bool mUncapped;
+    private int mDisplayVersion = -1;
     private bool mQuit;
     private string? mPendingWindow;
 
@@ -141,6 +142,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            KeepWindowBounds();
             mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
@@ -152,12 +154,18 @@ internal sealed class DesktopHost
     private void OpenWindow(bool bench)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var uncapped = bench || mOptions.FixedStep;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
-        var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
+        mUncapped = bench || mOptions.FixedStep;
+        var vsync = !mUncapped && DisplayPreferences.VSync;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        var kept = mOptions.WindowSize == null ? DisplayPreferences.WindowBounds() : null;
+        var (width, height) = mOptions.WindowSize ?? (kept is { } k ? (k.Width, k.Height) : (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight));
         Raylib.InitWindow(width, height, "Ringwave");
         WindowIcon.Apply();
-        if (mOptions.WindowSize == null)
+        if (kept is { } bounds)
+        {
+            Raylib.SetWindowPosition(bounds.X, bounds.Y);
+        }
+        else if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
             var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -171,9 +179,53 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        mTargetFrameRate = uncapped ? 0 : Screen.TargetFrameRate;
-        Raylib.SetTargetFPS(mTargetFrameRate);
+        ApplyDisplay();
         PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    /// <summary>
+    /// Brings the window in line with the player's display choices when they change: borderless full screen or
+    /// the window, vsync and the frame-rate cap (the player's cap stands over the game's own frame rate).
+    /// </summary>
+    private void ApplyDisplay()
+    {
+        if (mDisplayVersion == DisplayPreferences.Version)
+        {
+            return;
+        }
+        mDisplayVersion = DisplayPreferences.Version;
+        if (DisplayPreferences.IsBorderless != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            // The window's bounds are kept before it covers the screen, for the way back and the next start.
+            KeepWindowBounds();
+            Raylib.ToggleBorderlessWindowed();
+            PlatformLog.Log($"Ringwave display: {(DisplayPreferences.IsBorderless ? "borderless full screen" : "window")}.");
+        }
+        if (mUncapped)
+        {
+            Raylib.SetTargetFPS(0);
+            return;
+        }
+        if (DisplayPreferences.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Raylib.SetTargetFPS(DisplayPreferences.FrameCap);
+    }
+
+    /// <summary>Keeps the window's size and place for the next start, unless the command line chose the size.</summary>
+    private void KeepWindowBounds()
+    {
+        if (mOptions.WindowSize != null || mOptions.BenchFrames != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        var position = Raylib.GetWindowPosition();
+        DisplayPreferences.KeepWindowBounds((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private int RunGame()
@@ -186,12 +238,16 @@ internal sealed class DesktopHost
         var screenshotDue = false;
         while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
-            FollowFrameRate();
             frames++;
             mScript?.BeginFrame(frames);
             var last = mOptions.Frames is { } limit && frames >= limit;
             var drawn = screenshotDue || last || Draws(frames);
             BeginFrame(drawn);
+            if (DisplayToggle.Pressed())
+            {
+                DisplayPreferences.SetBorderless(!DisplayPreferences.IsBorderless);
+            }
+            ApplyDisplay();
             if (frames == crashAt)
             {
                 throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");
@@ -250,16 +306,6 @@ internal sealed class DesktopHost
     /// </summary>
     private bool Draws(int frame) =>
         mOptions.DrawEvery is not { } every || frame % every == 0 || mScript?.Screenshots.Count > 0;
-
-    /// <summary>The frame rate the game asked for, applied when it changes.</summary>
-    private void FollowFrameRate()
-    {
-        if (!mOptions.FixedStep && Screen.TargetFrameRate != mTargetFrameRate)
-        {
-            mTargetFrameRate = Screen.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, mTargetFrameRate));
-        }
-    }
 
     /// <summary>
     /// Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures, with

@@ -18,7 +18,7 @@ internal sealed class GameWindow(string dataDir)
         var shot = Path.Combine(dataDir, "shot.png");
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", dataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],
-            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
+            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(dataDir, "config") },
             TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot: the game did not get that far");

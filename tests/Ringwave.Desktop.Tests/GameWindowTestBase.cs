@@ -32,7 +32,7 @@ public abstract class GameWindowTestBase : IDisposable
         string[] mode = fixedStep ? ["--fixed-step", "--draw-every", "10"] : [];
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", DataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. mode, .. args],
-            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
+            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(DataDir, "config") },
             TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot: the song's run did not get that far");

@@ -13,6 +13,8 @@ namespace Ringwave.Desktop.Scripting;
 /// 42 up
 /// 50 key Escape        down at frame 50, up at 51 (names as in the engine's Key)
 /// 60 keydown Left / 70 keyup Left
+/// 70 key GamepadA    gamepad buttons are keys too: GamepadA, GamepadB, GamepadStart, DpadLeft...
+/// 75 stick -0.5        the left stick leans half left until the next stick line
 /// 80 text ok7
 /// 90 unfocus / 120 focus     the window loses and regains the focus
 /// 100 screenshot a.png
@@ -74,6 +76,7 @@ internal sealed class InputScript
             "key" => new ScriptEvent(frame, ScriptAction.Key, Key: KeyName(rest)),
             "keydown" => new ScriptEvent(frame, ScriptAction.KeyDown, Key: KeyName(rest)),
             "keyup" => new ScriptEvent(frame, ScriptAction.KeyUp, Key: KeyName(rest)),
+            "stick" => new ScriptEvent(frame, ScriptAction.Stick, new Vector2(Lean(rest), 0f)),
             "text" => new ScriptEvent(frame, ScriptAction.Text, Text: rest.Length > 0 ? rest : throw new FormatException("text needs the characters typed")),
             "unfocus" => Bare(frame, ScriptAction.Unfocus, rest),
             "focus" => Bare(frame, ScriptAction.Focus, rest),
@@ -95,6 +98,11 @@ internal sealed class InputScript
             ? new Vector2(x, y)
             : throw new FormatException("a pointer action needs x and y in window pixels");
     }
+
+    private static float Lean(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var lean) && lean >= -1f && lean <= 1f
+            ? lean
+            : throw new FormatException("stick needs a lean from -1 to 1");
 
     private static Key KeyName(string text) =>
         Enum.TryParse<Key>(text, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(text, out _)

@@ -19,6 +19,9 @@ internal enum ScriptAction
 
     KeyUp,
 
+    /// <summary>The gamepad's left stick leans sideways from this frame on, −1 to 1 (0 lets it go).</summary>
+    Stick,
+
     /// <summary>The text is typed during this frame.</summary>
     Text,
 

@@ -19,6 +19,7 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
     private Vector2 mPointer;
     private bool mPointerHeld;
     private string mText = "";
+    private float mStick;
 
     /// <summary>The game area of the current frame; set by the host before input is polled.</summary>
     public GameArea Area { get; set; }
@@ -57,6 +58,7 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
             frame.SetKey(key, mHeld.Contains(key));
         }
         frame.TypedText = mText;
+        frame.Stick = mStick;
     }
 
     private void Apply(ScriptEvent e)
@@ -81,6 +83,9 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
                 break;
             case ScriptAction.KeyUp:
                 mHeld.Remove(e.Key);
+                break;
+            case ScriptAction.Stick:
+                mStick = e.Point.X;
                 break;
             case ScriptAction.Text:
                 mText += e.Text;

@@ -72,12 +72,18 @@ public static class PlayerSettings
     }
 
     /// <summary>Sets a value of the player's and writes the player's file.</summary>
-    public static void Set(string key, string value)
+    public static void Set(string key, string value) => Set([(key, value)]);
+
+    /// <summary>Sets values of the player's that belong together and writes the player's file once.</summary>
+    public static void Set(params ReadOnlySpan<(string Key, string Value)> values)
     {
         lock (Gate)
         {
-            Own[key] = value;
-            AppSettings.Set(key, value);
+            foreach (var (key, value) in values)
+            {
+                Own[key] = value;
+                AppSettings.Set(key, value);
+            }
             Save();
         }
     }

@@ -96,6 +96,7 @@ public class SoundManager : MonoSingleton<SoundManager>
         soundAudioSource.Clip = clip;
         if (clip != null)
         {
+            soundAudioSource.Gain = AudioPreferences.Effects;
             soundAudioSource.Time = 0f;
             soundAudioSource.Play();
         }
@@ -192,7 +193,7 @@ public class SoundManager : MonoSingleton<SoundManager>
     {
         if (DataManager.IsSoundOn != 0 && lowLatencyDic.TryGetValue(name, out var sound))
         {
-            sound.Play(hitSoundVolume);
+            sound.Play(hitSoundVolume * AudioPreferences.Effects);
         }
     }
 
@@ -209,6 +210,7 @@ public class SoundManager : MonoSingleton<SoundManager>
 
     protected override void Update()
     {
+        audioSource.Gain = AudioPreferences.Music;
         if (curTryState == TryState.playing && trySongData != null && audioSource.Time > tryEndTime)
         {
             TryMusic(trySongData, tryStartTime, tryEndTime, false);

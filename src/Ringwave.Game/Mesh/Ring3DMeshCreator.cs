@@ -96,6 +96,10 @@ public class Ring3DMeshCreator : MeshCreator
         angleInterval = allAngle / granularity / 180f * BandGeometry.Pi;
         Init();
         GenerateVertices();
+        if (AccessibilityPreferences.ColourMarks && vertices != null && vertices.Length % (2 * granularity + 2) == 0)
+        {
+            ColourMarks.Apply(vertices, granularity, colorIndex, innerRadious, outerRadious);
+        }
         GenerateTrangles();
         GenerateUVs();
         ApplyMeshData();

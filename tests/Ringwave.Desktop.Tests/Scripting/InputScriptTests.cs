@@ -15,6 +15,7 @@ public class InputScriptTests
     [InlineData("5 key 3", "no key is called '3'")]
     [InlineData("5 up now", "takes nothing more")]
     [InlineData("5 screenshot", "needs a file")]
+    [InlineData("5 stick 1.5", "a lean from -1 to 1")]
     public void A_bad_line_is_refused_with_its_file_and_line(string line, string problem)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(["# a comment", "", line], "moves.txt"));
@@ -55,5 +56,21 @@ public class InputScriptTests
                 (new Vector2(100, 0), false, false, "", false, 0, true),
             ],
             seen);
+    }
+
+    [Fact]
+    public void A_stick_lean_holds_until_the_next_stick_line_and_gamepad_buttons_are_keys()
+    {
+        var input = new ScriptedInput(InputScript.Parse(["2 stick -0.5", "2 key GamepadA", "4 stick 0"], "pad.txt"));
+        var frame = new InputFrame();
+        var seen = new List<(float, bool)>();
+        for (var n = 1; n <= 4; n++)
+        {
+            input.BeginFrame(n);
+            input.Poll(frame);
+            seen.Add((frame.Stick, frame.HeldKeys.Contains(Key.GamepadA)));
+        }
+
+        Assert.Equal([(0f, false), (-0.5f, true), (-0.5f, false), (0f, false)], seen);
     }
 }

@@ -9,6 +9,7 @@ using Ringwave.Engine.Resources;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Storage;
 using Ringwave.Engine.Tasks;
+using Ringwave.Game.Audio;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Res;
 using Ringwave.Game.Services;
@@ -141,6 +142,7 @@ public sealed class MainScript : Component
         }
         LanguagesManager.Instance.InitLanguage();
         Screen.TargetFrameRate = ConstantData.Frame_Setting;
+        AudioSystem.MasterVolume = AudioPreferences.Master;
         Ready = false;
         mIsInit = true;
         mBeginTime = WallClock.Monotonic;
@@ -237,7 +239,7 @@ public sealed class MainScript : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        AudioSystem.MasterVolume = paused ? 0f : 1f;
+        AudioSystem.MasterVolume = paused ? 0f : AudioPreferences.Master;
         if (!paused)
         {
             GameLog.Debug("(GameLog)=> {0} ", "App activation: no social login to tell");

@@ -10,7 +10,7 @@ using Ringwave.Game.UI.Localisation;
 namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
-/// The settings tab: switches stored the moment they flip, the entries to the latency adjustment, the
+/// The settings tab: switches stored the moment they flip, the desktop section (<see cref="DesktopSection"/>), the entries to the latency adjustment, the
 /// sensitivity trial, the languages, the tutorial and the about page, the privacy and terms pages, and the
 /// version line. Every value shown is read again whenever the window opens, becomes active again or the
 /// language changes.
@@ -56,6 +56,7 @@ public sealed class SettingWnd : Window<SettingWnd>
     private Text? mDelay;
     private Text? mSensitivity;
     private Action? mLanguageChanged;
+    private DesktopSection? mDesktop;
 
     /// <summary>Shows every stored value and the version line again.</summary>
     public void Refresh()
@@ -69,6 +70,7 @@ public sealed class SettingWnd : Window<SettingWnd>
         SetText(mLanguage, LanguageDisplayName(manager));
         SetText(mDelay, MusicDelay.Text(MusicDelay.Round(MusicDelay.ToSeconds(DataManager.MusicDelayTime))));
         SetText(mSensitivity, RotateRateSteps.Text(ConstantData.RoateRate));
+        mDesktop?.Refresh();
         RightToLeftMirror.ApplyAll(Control(SettingList));
     }
 
@@ -94,6 +96,19 @@ public sealed class SettingWnd : Window<SettingWnd>
         AddSwitch(Vibrate, static () => DataManager.IsVibrate > 0, static on => DataManager.IsVibrate = on ? 1 : 0);
         AddSwitch(CameraShake, static () => DataManager.IsCameraShake != 0, static on => DataManager.IsCameraShake = on ? 1 : 0);
         AddSwitch(VisualEffectOn, static () => DataManager.IsLowLevel != 1, static on => DataManager.IsLowLevel = on ? 0 : 1);
+        mDesktop = new DesktopSection(Control);
+        foreach (var (row, read, write) in mDesktop.Switches())
+        {
+            AddSwitch(row, read, write);
+        }
+        foreach (var (row, click) in mDesktop.Actions())
+        {
+            OnClick(row, () =>
+            {
+                click();
+                Refresh();
+            });
+        }
         OnClick(Adjustment, static () => GlobalFunc.OpenWnd<AdjustDelayWnd>());
         OnClick(Languages, static () => GlobalFunc.OpenWnd<LanguageWnd>());
         OnClick(AboutUs, static () => GlobalFunc.OpenWnd<AboutUsWnd>());
@@ -109,6 +124,15 @@ public sealed class SettingWnd : Window<SettingWnd>
         LanguagesManager.Instance.OnLanguageChange.Add(mLanguageChanged);
         Refresh();
         return base.OnOpen();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (mDesktop?.Update() == true)
+        {
+            Refresh();
+        }
+        base.OnUpdate();
     }
 
     protected override bool OnShow()

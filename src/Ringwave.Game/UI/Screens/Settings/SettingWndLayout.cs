@@ -9,7 +9,7 @@ namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
 /// The settings tab: the night gradient with the "Settings" title, and between the resource bar's space and
-/// the main menu's a scrolling list ("SettingList") of sections: sound, play, general and about, then the
+/// the main menu's a scrolling list ("SettingList") of sections: sound, play, desktop, general and about, then the
 /// version line ("Version" with "CurrentVersion"). Controls the window does not offer yet wait hidden under
 /// "Unused".
 /// </summary>
@@ -49,6 +49,7 @@ public sealed class SettingWndLayout : IUILayout
         list.ActionRow(SettingWnd.Sensitive, "icon_rotate", "sensitivity", "Sensitivity", SettingWnd.CurrentSensitivity);
         list.SwitchRow(SettingWnd.CameraShake, "icon_camera", "camera_shake", "Camera Shake");
         list.SwitchRow(SettingWnd.VisualEffectOn, "icon_effects", "visual_effects", "Visual Effects");
+        DesktopSection.Build(list);
         list.Section("GeneralSection", "settings_section_general", "General");
         list.ActionRow(SettingWnd.Languages, "icon_language", "language", "Language", SettingWnd.CurrentLanguage);
         list.ActionRow(SettingWnd.Tutorial, "icon_restart", "replay_tutorial", "Replay Tutorial");

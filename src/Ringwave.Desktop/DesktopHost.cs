@@ -425,7 +425,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Writes the frame drawn so far as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
-    private static void SaveScreenshot(string path)
+    internal static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

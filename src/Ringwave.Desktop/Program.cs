@@ -38,4 +38,4 @@ foreach (var assignment in options.Settings)
 }
 // The log file stays open until the crash guard has reported, so a crash is in the log too.
 using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
-return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error);
+return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error, (error, crashLog) => CrashScreen.Show(error, crashLog, options.Screenshot));

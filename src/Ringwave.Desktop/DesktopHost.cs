@@ -14,6 +14,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Audio;
 using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
@@ -30,6 +31,8 @@ internal sealed class DesktopHost
 
     public const string PausedLine = "Ringwave paused: the window lost focus or was minimised.";
     public const string ResumedLine = "Ringwave resumed.";
+    public const string MusicStoppedLine = "The music is stopped.";
+    public const string MusicPlaysLine = "The music plays.";
 
     /// <summary>Frames before a bench starts timing, enough for the JIT to settle on its final code.</summary>
     private const int BenchWarmupFrames = 240;
@@ -56,6 +59,9 @@ internal sealed class DesktopHost
     private bool mUncapped;
     private int mDisplayVersion = -1;
     private bool mQuit;
+
+    /// <summary>The frame went to the background or came back: the music's state is logged once the game has answered.</summary>
+    private bool mSwitched;
     private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
@@ -156,7 +162,10 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mUncapped = bench || mOptions.FixedStep;
         var vsync = !mUncapped && DisplayPreferences.VSync;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        // raylib would stop the loop inside its event poll while the window is minimised, before the game has seen
+        // the minimising: the run would go on paused in mid-air, the music playing, until the window came back.
+        // The loop keeps running, and the game pauses itself as it does for a lost focus.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         var kept = mOptions.WindowSize == null ? DisplayPreferences.WindowBounds() : null;
         var (width, height) = mOptions.WindowSize ?? (kept is { } k ? (k.Width, k.Height) : (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight));
         Raylib.InitWindow(width, height, "Ringwave");
@@ -373,6 +382,7 @@ internal sealed class DesktopHost
         {
             FrameLoop.SetPaused(background);
             PlatformLog.Log(background ? PausedLine : ResumedLine);
+            mSwitched = true;
         }
         var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
         if (drawn)
@@ -381,6 +391,11 @@ internal sealed class DesktopHost
         }
         mStall?.Tick();
         FrameLoop.Step(frameTime, drawn ? mRender : null);
+        if (mSwitched)
+        {
+            mSwitched = false;
+            PlatformLog.Log(SoundManager.HasInstance && SoundManager.Instance.GetIsPlaying() ? MusicPlaysLine : MusicStoppedLine);
+        }
         mProbe?.Tick();
     }
 

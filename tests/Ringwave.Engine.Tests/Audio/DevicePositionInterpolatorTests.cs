@@ -45,15 +45,18 @@ public class DevicePositionInterpolatorTests
         {
             position.Update(0, 100 + frame / 60.0);
         }
-        Assert.Equal(DevicePositionInterpolator.MaxLeadSeconds, position.Position, 6);
+        Assert.Equal(0, position.Position, 6);
 
-        // The device starts playing after its warm-up: the position waits for it, then follows it.
+        // The device starts playing after its warm-up: the position waits for it, then follows what it plays,
+        // not the moment it was asked to play.
         var wall = 101.5;
-        for (var played = 0.0; played < 1.0; played += 1 / 60.0)
+        var played = 0.0;
+        for (var frame = 0; frame < 60; frame++)
         {
+            played = frame * 0.0167;
             position.Update(Stepped(played), wall + played);
         }
-        Assert.InRange(position.Position, 0.98, 1.01);
+        Assert.InRange(position.Position, played - 0.006, played + 0.006);
 
         // One reading far off is a glitch of the counter; a jump that the next reading confirms is a seek.
         var before = position.Position;

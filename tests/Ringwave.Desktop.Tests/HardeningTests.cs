@@ -38,6 +38,17 @@ public sealed class HardeningTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_crash_in_a_run_that_ends_by_itself_ends_with_code_70_without_waiting_at_a_crash_screen()
+    {
+        VirtualDisplay.Require();
+
+        var (code, _, err) = Play(mDir, "--frames", "600", "--set", "DebugCrashAtFrame=60");
+
+        Assert.True(code == 70, err);
+        Assert.Contains("Crash test at frame 60", File.ReadAllText(Path.Combine(mDir, "crash.log")));
+    }
+
+    [SkippableFact]
     public void On_a_full_disk_the_game_runs_on_reports_the_failed_writes_and_keeps_progress()
     {
         VirtualDisplay.Require();

@@ -37,6 +37,30 @@ public class DevicePositionInterpolatorTests
     }
 
     [Fact]
+    public void A_counter_that_steps_late_is_not_outrun_by_more_than_its_own_step()
+    {
+        const double step = 0.01;
+        var position = new DevicePositionInterpolator();
+        position.Reset(0, 0);
+        var wall = 0.0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            wall += 1 / 60.0;
+            position.Update(Math.Floor(wall / step) * step, wall);
+        }
+        var counter = Math.Floor(wall / step) * step;
+
+        // The device is starved for a tenth of a second: its counter stands while the frames go on.
+        for (var frame = 0; frame < 6; frame++)
+        {
+            wall += 1 / 60.0;
+            position.Update(counter, wall);
+        }
+
+        Assert.InRange(position.Position, counter, counter + step + 1e-9);
+    }
+
+    [Fact]
     public void A_counter_that_stands_still_is_not_outrun_and_a_moved_counter_is_taken_once_confirmed()
     {
         var position = new DevicePositionInterpolator();

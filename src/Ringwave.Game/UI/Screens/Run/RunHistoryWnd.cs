@@ -38,6 +38,7 @@ public sealed class RunHistoryWnd : Window<RunHistoryWnd>, IReturnable
         WinStyle += WindowStyle.HideResources;
         Control(CloseName)?.GetComponent<Button>()?.OnClick.AddListener(Close);
         Fill();
+        RightToLeftMirror.ApplyAll(WndObject);
         return base.OnOpen();
     }
 

@@ -171,6 +171,7 @@ public sealed class CheatWnd2Layout : IUILayout
         if (UIControls.Find<Text>(button, UIFactory.LabelName) is { } caption)
         {
             UIFactory.FitLine(caption, 38);
+            caption.RectTransform.SizeDelta = new Vector2(-24f, 0f);
         }
     }
 }

@@ -16,6 +16,7 @@ public static class Screen
         sWidth = 1080;
         sHeight = 1920;
         sSafeArea = null;
+        BesideWidth = 0;
         sTargetFrameRate = 60;
         NeverSleep = false;
         QualityLevel = 0;
@@ -40,6 +41,15 @@ public static class Screen
 
     /// <summary>The rendering quality the game asked for; the host draws at one quality, so it is only kept.</summary>
     public static int QualityLevel { get; set; }
+
+    /// <summary>
+    /// Pixels of the window on each side of the screen, where UI drawn beside the screen goes: a landscape window
+    /// around the portrait screen. 0 when the window is no wider than the screen (and headless).
+    /// </summary>
+    public static int BesideWidth { get; private set; }
+
+    /// <summary>Set by the host when the window is made or resized.</summary>
+    public static void SetBesideWidth(int width) => BesideWidth = Math.Max(0, width);
 
     /// <summary>Set by the host when the window is made or resized.</summary>
     public static void SetSize(int width, int height)

@@ -66,6 +66,7 @@ public sealed class IngameWndLayout : IUILayout
         Judgement(root);
         Count(root);
         Diamond(root);
+        StageSidesLayout.Build(root);
         return root;
     }
 

@@ -178,7 +178,7 @@ public sealed class IngameWndLayout : IUILayout
     /// <summary>The count in to a paused run, large in the middle of the stage above the avatar; hidden until it counts.</summary>
     private static void Count(SceneObject root)
     {
-        var holder = UIFactory.Centered(root, "ResumeCount", new Vector2(0f, CountAt), new Vector2(1000f, 420f)).SceneObject;
+        var holder = UIFactory.Centered(root, "ResumeCount", new Vector2(0f, CountAt), new Vector2(900f, 420f)).SceneObject;
         holder.AddComponent<ResumeCount>();
         var count = UIFactory.Fill(holder, IngameWnd.ContinueTextName).SceneObject;
         var text = UIFactory.Label(count, "", CountSize, UIStyle.TextLight, TextAnchor.MiddleCenter, style: FontStyle.Bold);

@@ -10,7 +10,8 @@ namespace Ringwave.Game.UI.Play;
 /// <summary>
 /// The count on the stage before a paused run goes on: 3, 2 and 1 for a second each in real time, then the
 /// localised "go" while the run continues ("GameContinue" is posted at that moment, so the music starts again on
-/// "go"), fading out. Each figure lands large and settles, and fades in its last quarter.
+/// "go"), fading out. Each figure lands large and settles, and fades in its last quarter; the word, as wide as its
+/// box allows, only swells a little.
 /// </summary>
 public sealed class ResumeCount : Component
 {
@@ -23,6 +24,9 @@ public sealed class ResumeCount : Component
     private const float LandScale = 1.45f;
     private const float LandShare = 0.25f;
     private const float FadeShare = 0.25f;
+
+    /// <summary>How much the word grows as it fades: its box is narrower than the stage by more than that.</summary>
+    private const float GoSwell = 0.1f;
 
     private static readonly string[] Figures = ["0", "1", "2", "3"];
 
@@ -65,7 +69,7 @@ public sealed class ResumeCount : Component
                 mLeft = 0f;
                 mGoLeft = GoSeconds;
                 Show(LanguagesManager.Instance.Name(GoKey));
-                Pose(0f);
+                PoseGo(0f);
                 GlobalFunc.SendMessage(this, "", EMessageType.GameContinue, null);
                 return;
             }
@@ -85,7 +89,7 @@ public sealed class ResumeCount : Component
                 Cancel();
                 return;
             }
-            Pose(1f - mGoLeft / GoSeconds);
+            PoseGo(1f - mGoLeft / GoSeconds);
         }
     }
 
@@ -97,6 +101,17 @@ public sealed class ResumeCount : Component
             Cancel();
             IngameWnd.PauseRun();
         }
+    }
+
+    /// <summary>The word <paramref name="t"/> of the way through its time: it swells a little, within the stage, and fades in its second half.</summary>
+    private void PoseGo(float t)
+    {
+        if (text == null)
+        {
+            return;
+        }
+        text.Transform.LocalScale = new Vector3(1f + GoSwell * t);
+        text.Color = text.Color.WithAlpha(Math.Clamp(2f * (1f - t), 0f, 1f));
     }
 
     private void Show(string content)

@@ -7,9 +7,9 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Records;
-using Ringwave.Game.Res;
 using Ringwave.Game.UI.Layout;
 using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Widgets;
 
 namespace Ringwave.Game.UI.Play;
 
@@ -188,19 +188,8 @@ public sealed class StageSides : Component
         ShowDifficulty(song.Hard);
     }
 
-    private void ShowCover(SongData song)
-    {
-        if (songCard!.Transform.FindDeep(StageSidesLayout.CoverName)?.SceneObject.GetComponent<Image>() is not { } cover)
-        {
-            return;
-        }
-        var sprite = SpriteManager.Instance?.GetSprite(song.Cover);
-        if (sprite != null && !ReferenceEquals(SpriteRegistry.Get(sprite.Name), sprite))
-        {
-            SpriteRegistry.Register(sprite);
-        }
-        cover.SpriteName = sprite?.Name;
-    }
+    private void ShowCover(SongData song) =>
+        SpriteImages.Show(songCard!.Transform.FindDeep(StageSidesLayout.CoverName)?.SceneObject.GetComponent<Image>(), song.Cover);
 
     /// <summary>The difficulty's word in its colour on a chip of that colour; a song of no known difficulty shows no chip.</summary>
     private void ShowDifficulty(int hard)

@@ -401,7 +401,7 @@ internal sealed class DesktopHost
 
     private void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(Screen.BesideColor));
         mScene!.Render(mArea);
         DrawInterface();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Maths;
 
 namespace Ringwave.Engine.Devices;
 
@@ -17,6 +18,7 @@ public static class Screen
         sHeight = 1920;
         sSafeArea = null;
         BesideWidth = 0;
+        BesideColor = Color.Black;
         sTargetFrameRate = 60;
         NeverSleep = false;
         QualityLevel = 0;
@@ -50,6 +52,12 @@ public static class Screen
 
     /// <summary>Set by the host when the window is made or resized.</summary>
     public static void SetBesideWidth(int width) => BesideWidth = Math.Max(0, width);
+
+    /// <summary>
+    /// The colour of the window outside the screen, which the host clears it with: a flat fill there costs nothing,
+    /// where drawing one would cost a second pass over most of a landscape window.
+    /// </summary>
+    public static Color BesideColor { get; set; } = Color.Black;
 
     /// <summary>Set by the host when the window is made or resized.</summary>
     public static void SetSize(int width, int height)

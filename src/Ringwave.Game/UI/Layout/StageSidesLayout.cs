@@ -11,7 +11,7 @@ namespace Ringwave.Game.UI.Layout;
 /// <summary>
 /// The HUD's two wings in the window's space beside a portrait stage: on the left the song (its cover in a rim,
 /// its name, artist and difficulty), on the right the run (combo, accuracy and the count of each judgement), each
-/// a rounded card on the night gradient that fills its side. They hang off the stage's edges, so the stage and
+/// a rounded card on the night colour that fills its side. They hang off the stage's edges, so the stage and
 /// everything on it stay where they are; right-to-left languages trade the sides.
 /// </summary>
 public static class StageSidesLayout
@@ -60,7 +60,6 @@ public static class StageSidesLayout
         rect.SetAnchors(new Vector2(edge, 0f), new Vector2(edge, 1f));
         rect.Pivot = new Vector2(1f - edge, 0.5f);
         var side = rect.SceneObject;
-        UIFactory.Image(side, Color.White, sprite: UISprites.NightGradient);
         // A faint line of the panels' edge colour where the side meets the stage.
         var line = UIFactory.Rect(side, "StageEdge", new Vector2(1f - edge, 0.5f), Vector2.Zero, new Vector2(6f, 0f));
         line.SetAnchors(new Vector2(1f - edge, 0f), new Vector2(1f - edge, 1f));
@@ -71,10 +70,23 @@ public static class StageSidesLayout
     /// <summary>The card's holder, which the window's size and the player's UI scale scale as a whole, shadow and all.</summary>
     private static SceneObject Holder(SceneObject side, string name) => UIFactory.Centered(side, name + "Holder", Vector2.Zero, CardSize).SceneObject;
 
+    /// <summary>
+    /// A rounded panel with the panels' light edge. No shadow: on the flat night beside the stage it would not show,
+    /// and each layer is another fill over most of the side.
+    /// </summary>
+    private static SceneObject Card(SceneObject holder, string name)
+    {
+        var edge = UIFactory.Centered(holder, name + "Edge", Vector2.Zero, CardSize + new Vector2(4f, 4f)).SceneObject;
+        UIFactory.Image(edge, UIStyle.PanelEdge, UIStyle.PanelRadius + 2f);
+        var card = UIFactory.Centered(holder, name, Vector2.Zero, CardSize).SceneObject;
+        UIFactory.Image(card, UIStyle.Panel, UIStyle.PanelRadius);
+        return card;
+    }
+
     private static SceneObject SongCard(SceneObject side)
     {
         var holder = Holder(side, SongCardName);
-        var card = UIFactory.Panel(holder, SongCardName, Vector2.Zero, CardSize).SceneObject;
+        var card = Card(holder, SongCardName);
         var rim = UIFactory.Centered(card, "CoverRim", new Vector2(0f, 200f), new Vector2(CoverSize + 12f, CoverSize + 12f)).SceneObject;
         UIFactory.Image(rim, UIStyle.PanelEdge, 34f);
         var cover = UIFactory.Centered(rim, CoverName, Vector2.Zero, new Vector2(CoverSize, CoverSize)).SceneObject;
@@ -96,7 +108,7 @@ public static class StageSidesLayout
     private static SceneObject RunCard(SceneObject side)
     {
         var holder = Holder(side, RunCardName);
-        var card = UIFactory.Panel(holder, RunCardName, Vector2.Zero, CardSize).SceneObject;
+        var card = Card(holder, RunCardName);
         Caption(card, new Vector2(0f, 365f), "Combo", "combo");
         Number(card, ComboName, new Vector2(0f, 245f), NumberSize, ConstantData.YellowBtn);
         Caption(card, new Vector2(0f, 115f), "Accuracy", "accuracy");

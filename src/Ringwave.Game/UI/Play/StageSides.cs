@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
+using Ringwave.Engine.Maths;
 using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
@@ -90,6 +91,12 @@ public sealed class StageSides : Component
         mMiss = TextOf(StageSidesLayout.MissCountName);
     }
 
+    /// <summary>Shown again, the sides are laid out afresh and fill their space with their colour.</summary>
+    protected override void OnEnable() => mLaidOutFor = -1;
+
+    /// <summary>Out of sight (the HUD hidden or closed), the space beside the stage goes back to black.</summary>
+    protected override void OnDisable() => Screen.BesideColor = Color.Black;
+
     protected override void OnDestroy()
     {
         foreach (var (name, handler) in mSubscriptions)
@@ -152,6 +159,7 @@ public sealed class StageSides : Component
         var fit = MathF.Min((width - 2f * Margin) / StageSidesLayout.CardSize.X, (UICanvas.DefaultReferenceResolution.Y - 2f * Margin) / StageSidesLayout.CardSize.Y);
         var scale = MathF.Min(uiScale * CardScale, fit);
         var shown = scale >= SmallestScale;
+        Screen.BesideColor = shown ? UIStyle.Night : Color.Black;
         foreach (var side in (ReadOnlySpan<SceneObject?>)[left, right])
         {
             if (side == null)

@@ -1,5 +1,6 @@
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
+using Ringwave.Engine.Maths;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
@@ -72,6 +73,7 @@ public class StageSidesTests : HudTestBase
 
         var left = Control(hud, StageSidesLayout.LeftName);
         Assert.Equal(shown, left.ActiveInHierarchy);
+        Assert.Equal(shown ? UIStyle.Night : Color.Black, Screen.BesideColor);
         if (!shown)
         {
             return;
@@ -82,6 +84,9 @@ public class StageSidesTests : HudTestBase
         Assert.Equal(scale, Control(hud, StageSidesLayout.RunCardName + "Holder").Transform.LocalScale.X, 0.01f);
         var right = Control(hud, StageSidesLayout.RightName).GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(405f, right.X, 1f);
+
+        hud.Hide();
+        Assert.Equal(Color.Black, Screen.BesideColor);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ using Ringwave.Engine.Input;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Audio;
@@ -368,6 +369,7 @@ internal sealed class DesktopHost
     {
         mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(mArea.Width, mArea.Height);
+        Screen.SetBesideWidth(mArea.X);
         UiRenderer.ScreenOrigin = (mArea.X, mArea.Y);
         mInput.Area = mArea;
         if (mScript != null)
@@ -414,7 +416,7 @@ internal sealed class DesktopHost
 
     private void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(Screen.BesideColor));
         mScene!.Render(mArea);
         DrawInterface();
     }
@@ -433,10 +435,19 @@ internal sealed class DesktopHost
         Rlgl.LoadIdentity();
         UiRenderer.Draw();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (mArea.X > 0)
+        {
+            // The UI beside the play field: the same game-area pixels, seen through the whole window.
+            Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-mArea.X, Raylib.GetScreenWidth() - mArea.X, Raylib.GetScreenHeight() - mArea.Y, -mArea.Y, 0, 1));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            UiRenderer.Draw(UISystem.BuildBesideScreenDrawList());
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Writes the frame drawn so far as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>

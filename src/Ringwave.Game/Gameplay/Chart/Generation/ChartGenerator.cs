@@ -12,7 +12,8 @@ namespace Ringwave.Game.Gameplay.Chart.Generation;
 /// beat) as densely as the difficulty allows. Colour rings lead into drops, helical rides open the quiet
 /// sections after them, kinds change every two bars, the target wanders round the circle no faster than the
 /// difficulty's comfort speed, three groups carry stars, and each section opens with its tunnel piece and light
-/// switch. The same source, profile and seed always give the same chart.
+/// switch. The tutorial's first targets are its lessons (<see cref="TutorialLessons"/>). The same source,
+/// profile and seed always give the same chart.
 /// </summary>
 public static class ChartGenerator
 {
@@ -332,8 +333,10 @@ public static class ChartGenerator
     /// bigger in drops, keeping its direction for a while and turning back at the edges. Angles stay inside
     /// [−170, 170] of the useful-angle range, so a turn to the next target never has to pass the seam at 180.
     /// A helical ride hands the avatar back where it entered, and the next step counts from the ride's end.
-    /// Rows already laid out (the tutorial's lessons) keep their angles. In the tutorial a step larger than the
-    /// one before comes only with a beat of rest (<see cref="LearnerPace"/>).
+    /// Until a group's supply rings cover the start angle, every step leads away from it, so a player who never
+    /// moves is failed early instead of scoring for a minute. Rows already laid out (the tutorial's lessons) keep
+    /// their angles. In the tutorial a step larger than the one before comes only with a beat of rest
+    /// (<see cref="LearnerPace"/>).
     /// </summary>
     private static void AssignAngles(ChartSource source, ChartProfile profile, List<ChartRow> rows, HashSet<ChartRow> laidOut, SplitMix random)
     {

@@ -260,7 +260,8 @@ internal sealed class DesktopHost
             if (drawn && shots?.Due() is { } shot)
             {
                 SaveScreenshot(shot);
-                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                // The frame tells a script's author when the window was there to be pressed.
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)} at frame {frames}");
                 if (shots.Done)
                 {
                     EndFrame(drawn);

@@ -76,8 +76,9 @@ public sealed class HardeningTests : IDisposable
         Assert.Equal(day, StoredDay(disk.Path));
     }
 
+    /// <summary>The game over the data folder in the fixed-step mode: its frames cost their work, not a frame cap's waits.</summary>
     private static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
-        GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
+        GameProcess.Run(["--data-dir", dataDir, "--fixed-step", .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
 
     /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
     private static int StoredDay(string dataDir)

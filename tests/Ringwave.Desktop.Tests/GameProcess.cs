@@ -45,6 +45,8 @@ internal static class GameProcess
             }
         }
         var userFolders = Directory.CreateTempSubdirectory("ringwave-user-").FullName;
+        // The software renderer starts a thread per core in every game; side by side, a few each go further.
+        psi.Environment["LP_NUM_THREADS"] = "2";
         foreach (var variable in UserFolderVariables.Where(v => !env.ContainsKey(v)))
         {
             psi.Environment[variable] = Path.Combine(userFolders, variable);

@@ -241,7 +241,7 @@ internal sealed class DesktopHost
             frames++;
             mScript?.BeginFrame(frames);
             var last = mOptions.Frames is { } limit && frames >= limit;
-            var drawn = screenshotDue || last || Draws(frames);
+            var drawn = screenshotDue || shots?.Waiting == true || last || Draws(frames);
             BeginFrame(drawn);
             if (DisplayToggle.Pressed())
             {
@@ -257,7 +257,7 @@ internal sealed class DesktopHost
                 mPendingWindow = null;
                 openedAt = frames;
             }
-            if (drawn && shots?.Due() is { } shot)
+            if (shots?.Due(drawn) is { } shot)
             {
                 SaveScreenshot(shot);
                 // The frame tells a script's author when the window was there to be pressed.
@@ -303,7 +303,8 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Whether the frame is drawn: every frame, except in the fixed-step mode with --draw-every, which steps the
-    /// others without drawing them (the frames a script takes a screenshot at are always drawn).
+    /// others without drawing them (the frames a script takes a screenshot at are always drawn, and so is the
+    /// frame after a window settled, for its picture).
     /// </summary>
     private bool Draws(int frame) =>
         mOptions.DrawEvery is not { } every || frame % every == 0 || mScript?.Screenshots.Count > 0;

@@ -38,6 +38,15 @@ internal sealed class GameWindow(string dataDir)
         return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
     }
 
+    /// <summary>Waits up to a minute for the condition.</summary>
+    public static void WaitFor(Func<bool> condition)
+    {
+        for (var i = 0; i < 600 && !condition(); i++)
+        {
+            Thread.Sleep(100);
+        }
+    }
+
     public static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
 
     public static int Count(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match)

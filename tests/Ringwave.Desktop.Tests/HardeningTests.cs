@@ -3,7 +3,7 @@ using Ringwave.Engine.Storage;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>The game against a bad data folder, a full disk and a crash: one clear line, the documented exit code, progress intact.</summary>
+/// <summary>The game against a bad data folder and a full disk: one clear line, the documented exit code, progress intact.</summary>
 public sealed class HardeningTests : IDisposable
 {
     private readonly string mDir = Directory.CreateTempSubdirectory("ringwave-hardening-").FullName;
@@ -38,21 +38,14 @@ public sealed class HardeningTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_crash_is_told_logged_and_ends_with_code_70_leaving_progress_intact()
+    public void A_crash_in_a_run_that_ends_by_itself_ends_with_code_70_without_waiting_at_a_crash_screen()
     {
         VirtualDisplay.Require();
-        Assert.Equal(0, Play(mDir, "--frames", "90").Code);
-        var day = StoredDay(mDir);
 
-        var (code, _, err) = Play(mDir, "--set", "DebugCrashAtFrame=60");
+        var (code, _, err) = Play(mDir, "--frames", "600", "--set", "DebugCrashAtFrame=60");
 
         Assert.True(code == 70, err);
-        Assert.Contains("Ringwave stopped after an unexpected error: Crash test at frame 60", err);
-        var crashLog = Path.Combine(mDir, "crash.log");
-        Assert.Contains("The details are in " + crashLog, err);
-        Assert.Contains("System.InvalidOperationException: Crash test at frame 60", File.ReadAllText(crashLog));
-        Assert.Contains("Unhandled exception: System.InvalidOperationException", File.ReadAllText(Path.Combine(mDir, "logs", "ringwave.log")));
-        Assert.Equal(day, StoredDay(mDir));
+        Assert.Contains("Crash test at frame 60", File.ReadAllText(Path.Combine(mDir, "crash.log")));
     }
 
     [SkippableFact]
@@ -61,13 +54,14 @@ public sealed class HardeningTests : IDisposable
         VirtualDisplay.Require();
         using var disk = SmallDisk.TryMount(8, readOnly: false, out var reason);
         Skip.If(disk == null, reason);
-        Assert.Equal(0, Play(disk.Path, "--frames", "90").Code);
+        // In the fixed-step mode: the frames cost their work, not a frame cap's waits.
+        Assert.Equal(0, Play(disk.Path, "--fixed-step", "--frames", "90").Code);
         var day = StoredDay(disk.Path);
         using var server = new ContentServerHost();
         server.Start(new ContentServerOptions { Root = ServerContent, Urls = ["http://127.0.0.1:0"], RequestLog = _ => { } });
         disk.Fill();
 
-        var (code, _, err) = Play(disk.Path, "--frames", "600", "--set", "server.url=" + server.BaseAddress, "--set", "RemoteUrl=" + server.RemoteUrlFormat);
+        var (code, _, err) = Play(disk.Path, "--fixed-step", "--frames", "600", "--set", "server.url=" + server.BaseAddress, "--set", "RemoteUrl=" + server.RemoteUrlFormat);
 
         Assert.True(code == 0, err);
         Assert.Contains("could not be written", err);
@@ -76,12 +70,11 @@ public sealed class HardeningTests : IDisposable
         Assert.Equal(day, StoredDay(disk.Path));
     }
 
-    /// <summary>The game over the data folder in the fixed-step mode: its frames cost their work, not a frame cap's waits.</summary>
-    private static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
-        GameProcess.Run(["--data-dir", dataDir, "--fixed-step", .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
+    internal static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
+        GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
 
     /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
-    private static int StoredDay(string dataDir)
+    internal static int StoredDay(string dataDir)
     {
         using var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.DefaultFileName));
         Assert.Null(store.MovedAsidePath);

@@ -12,16 +12,16 @@ public class RunWindowTests : GameWindowTestBase
 {
     /// <summary>
     /// The frames of the loop. Each input comes after its window is up and, where the window is checked, after
-    /// its picture (the game prints each picture's frame: the tip's at 137, the prepare window's at 233, the
-    /// revive's at 4014, whose countdown runs to about 4190, and the settlement's at 6687); the tutorial song
-    /// fails by itself without a player.
+    /// its picture (the game prints each picture's frame: the prepare window's at 233, the revive's at 1744,
+    /// whose countdown runs to about 1910, and the settlement's at 2522); the tutorial song fails by itself
+    /// without a player.
     /// </summary>
     private static readonly string[] Loop =
     [
         "160 key Escape", // the tip gives way to the prepare window
         "260 key Enter", // the prepare window starts the run
-        FormattableString.Invariant($"4080 down {Width / 2} {CoinY}"), "4082 up", // the revive window takes a coin
-        "6780 key Escape", // the settlement, its stars shown, goes back home
+        FormattableString.Invariant($"1800 down {Width / 2} {CoinY}"), "1802 up", // the revive window takes a coin
+        "2600 key Escape", // the settlement, its stars shown, goes back home
     ];
 
     private string Shots => Path.Combine(DataDir, "shots");

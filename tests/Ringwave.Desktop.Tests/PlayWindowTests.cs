@@ -102,9 +102,9 @@ public class PlayWindowTests : IDisposable
         var script = Path.Combine(mDataDir, "pad.txt");
         File.WriteAllText(script, pad + "\n");
         var shot = Path.Combine(mDataDir, "pad.png");
-        var (code, _, err) = Run(
-            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
-            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot);
+        var (code, _, err) = Run([
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--play", "1001",
+            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot]);
         Assert.True(code == 0, $"exit {code}: {err}");
 
         using var image = new Screenshot(shot);
@@ -137,7 +137,7 @@ public class PlayWindowTests : IDisposable
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
         var (code, _, err) = Run([
-            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--play", "1001", "--autoplay",
             "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. more]);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);

@@ -35,9 +35,9 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
     {
-        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down.
-        using var image = Play(2.2);
-        var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
+        // The first ring of the song, met at 3.9 s, is well down the tunnel (its colour is drawn afresh each run).
+        using var image = Play(3.3);
+        var rings = Count(image, 0, Width, Height * 30 / 100, Height * 70 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");
     }
 

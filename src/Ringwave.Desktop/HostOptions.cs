@@ -92,6 +92,9 @@ internal sealed class HostOptions : CommandSettings
     public string[] Settings { get; init; } = [];
 
     /// <summary>The --window-size, once <see cref="Validate"/> has accepted it.</summary>
+    /// <summary>A run that ends by itself (a frame count, a screenshot, a bench, the fixed-step mode): nobody waits at its window.</summary>
+    public bool RunsUnattended => Frames != null || BenchFrames != null || FixedStep || ScreenshotAfter != null || ScreenshotAtSong != null || WindowShots != null;
+
     public (int Width, int Height)? WindowSize => WindowSizeText == null ? null : ReadSize(WindowSizeText);
 
     public override ValidationResult Validate()

@@ -14,9 +14,9 @@ namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
 /// The settings list's desktop section: full screen, the frame-rate cap and vsync, the three sound levels and the
-/// output latency, reduced
-/// flash and the colour marks, and the turn and pause keys. A level row steps down by a quarter and wraps to full;
-/// the frame-rate row steps through the caps; a key row waits for the next key and binds it, or says which action
+/// output latency, reduced flash, the colour marks and the UI scale, and the turn and pause keys. A level row steps
+/// down by a quarter and wraps to full; the UI scale steps up by a quarter and wraps to the smallest; the frame-rate
+/// row steps through the caps; a key row waits for the next key and binds it, or says which action
 /// holds it already.
 /// </summary>
 public sealed class DesktopSection
@@ -30,6 +30,7 @@ public sealed class DesktopSection
     public const string OutputLatency = "OutputLatency";
     public const string ReducedFlash = "ReducedFlash";
     public const string ColourMarks = "ColourMarks";
+    public const string UiScale = "UiScale";
     public const string TurnLeftKeys = "TurnLeftKeys";
     public const string TurnRightKeys = "TurnRightKeys";
     public const string PauseKeys = "PauseKeys";
@@ -70,6 +71,7 @@ public sealed class DesktopSection
         list.ActionRow(OutputLatency, "icon_info", "output_latency", "Output Latency", OutputLatency + ValueSuffix);
         list.SwitchRow(ReducedFlash, "icon_shield", "reduced_flash", "Reduced Flash");
         list.SwitchRow(ColourMarks, "icon_camera", "colour_marks", "Colour Marks");
+        list.ActionRow(UiScale, "icon_plus", "ui_scale", "UI Scale", UiScale + ValueSuffix);
         foreach (var (_, row, key) in KeyRows)
         {
             list.ActionRow(row, "icon_list", key, key, row + ValueSuffix);
@@ -97,6 +99,7 @@ public sealed class DesktopSection
         );
         yield return (MusicVolume, static () => AudioPreferences.Music = Lower(AudioPreferences.Music));
         yield return (EffectsVolume, static () => AudioPreferences.Effects = Lower(AudioPreferences.Effects));
+        yield return (UiScale, static () => AccessibilityPreferences.UiScale = AccessibilityPreferences.NextUiScale());
         foreach (var (action, row, _) in KeyRows)
         {
             yield return (row, () =>
@@ -143,6 +146,7 @@ public sealed class DesktopSection
         SetValue(MasterVolume, Percent(AudioPreferences.Master));
         SetValue(MusicVolume, Percent(AudioPreferences.Music));
         SetValue(EffectsVolume, Percent(AudioPreferences.Effects));
+        SetValue(UiScale, Percent(AccessibilityPreferences.UiScale));
         foreach (var (action, row, _) in KeyRows)
         {
             SetValue(row, mWaiting == action ? language.Name(PressKeyKey)

@@ -35,8 +35,8 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
     {
-        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down.
-        using var image = Play(2.2);
+        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down, 0.4 s before.
+        using var image = Play(3.5);
         var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");
     }

@@ -14,7 +14,8 @@ namespace Ringwave.Game.UI;
 /// Walks the UI's buttons with the gamepad's d-pad: a press moves the focus to the nearest button that direction
 /// (the first press to the first button in reading order), and a ring lights round the focused button;
 /// A presses it. Only buttons that a tap at their middle would reach count, so the buttons of a window under
-/// another stay out of reach. While a run plays, the d-pad turns the avatar instead. A pointer press that
+/// another stay out of reach; a row of a list out of sight counts while the list is on top, and the list
+/// scrolls to it. While a run plays, the d-pad turns the avatar instead. A pointer press that
 /// selects something else puts the ring out.
 /// </summary>
 public sealed class GamepadFocus
@@ -106,7 +107,10 @@ public sealed class GamepadFocus
         }
     }
 
-    /// <summary>Interactable, and the top thing at its middle is the button itself or part of it.</summary>
+    /// <summary>
+    /// Interactable, and the top thing at its middle is the button itself or part of it; or a row of a scrolling
+    /// list out of sight, when the list itself is on top.
+    /// </summary>
     private static bool Reachable(Button button, out Vector2 centre)
     {
         centre = default;
@@ -115,11 +119,37 @@ public sealed class GamepadFocus
             return false;
         }
         centre = rect.ScreenRect.Center;
-        return UISystem.Raycast(centre)?.SceneObject.GetComponentInParent<Button>() == button;
+        if (UISystem.Raycast(centre)?.SceneObject.GetComponentInParent<Button>() == button)
+        {
+            return true;
+        }
+        return button.SceneObject.GetComponentInParent<ScrollView>() is { Viewport: { } viewport } scroll
+            && !viewport.ScreenRect.Contains(centre)
+            && UISystem.Raycast(viewport.ScreenRect.Center)?.SceneObject.GetComponentInParent<ScrollView>() == scroll;
+    }
+
+    /// <summary>Scrolls the list that holds the target, if any, until the whole target is in sight.</summary>
+    private static void ScrollIntoView(SceneObject target)
+    {
+        if (target.GetComponentInParent<ScrollView>() is not { Viewport: { } viewport, Content: { } content, Vertical: true } scroll
+            || target.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+        var (seen, shown) = (viewport.ScreenRect, rect.ScreenRect);
+        var shift = shown.Y < seen.Y ? seen.Y - shown.Y + RingMargin
+            : shown.YMax > seen.YMax ? seen.YMax - shown.YMax - RingMargin
+            : 0f;
+        if (shift != 0f && viewport.PixelScale.Y > 0f)
+        {
+            scroll.StopMovement();
+            content.AnchoredPosition += new Vector2(0f, shift / viewport.PixelScale.Y);
+        }
     }
 
     private void Focus(EventSystem events, SceneObject target)
     {
+        ScrollIntoView(target);
         events.SetSelected(target);
         mFocused = target;
         if (mRing != null)

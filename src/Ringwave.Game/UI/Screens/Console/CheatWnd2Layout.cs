@@ -24,6 +24,7 @@ public sealed class CheatWnd2Layout : IUILayout
     public const string ShowSongsText = "Show the songs";
 
     private static readonly Vector2 RowButtonSize = new(140f, 84f);
+    private static readonly Color[] RowColours = [ConstantData.PurpleBtn, ConstantData.YellowBtn, ConstantData.BlueBtn];
 
     public static readonly string[] ShakeFields =
     [
@@ -96,26 +97,17 @@ public sealed class CheatWnd2Layout : IUILayout
     }
 
     /// <summary>The song row template: name over stars, crowns and lock state, and its three buttons.</summary>
-    private static SceneObject SongRow(SceneObject parent)
-    {
-        var row = RowFrame(parent, CheatWnd2.SongRowName, CheatSongRow.NameName, CheatSongRow.StateName);
-        Button(row, CheatSongRow.AddCrownName, RowButton(0), RowButtonSize, ConstantData.PurpleBtn, "+1 crown", anchor: new Vector2(0.5f));
-        Button(row, CheatSongRow.AddStarName, RowButton(1), RowButtonSize, ConstantData.YellowBtn, "+1 star", anchor: new Vector2(0.5f));
-        Button(row, CheatSongRow.UnlockName, RowButton(2), RowButtonSize, ConstantData.BlueBtn, "Unlock", anchor: new Vector2(0.5f));
-        return row;
-    }
+    private static SceneObject SongRow(SceneObject parent) =>
+        RowFrame(parent, CheatWnd2.SongRowName, CheatSongRow.NameName, CheatSongRow.StateName,
+            (CheatSongRow.AddCrownName, "+1 crown"), (CheatSongRow.AddStarName, "+1 star"), (CheatSongRow.UnlockName, "Unlock"));
 
     /// <summary>The weapon row template: name over trials, and its three buttons.</summary>
-    private static SceneObject WeaponRow(SceneObject parent)
-    {
-        var row = RowFrame(parent, CheatWnd2.WeaponRowName, CheatWeaponRow.NameName, CheatWeaponRow.StateName);
-        Button(row, CheatWeaponRow.EndSoonName, RowButton(0), RowButtonSize, ConstantData.PurpleBtn, "End in 10 s", anchor: new Vector2(0.5f));
-        Button(row, CheatWeaponRow.AddTrialName, RowButton(1), RowButtonSize, ConstantData.YellowBtn, "+1 trial", anchor: new Vector2(0.5f));
-        Button(row, CheatWeaponRow.DayBackName, RowButton(2), RowButtonSize, ConstantData.BlueBtn, "-1 day", anchor: new Vector2(0.5f));
-        return row;
-    }
+    private static SceneObject WeaponRow(SceneObject parent) =>
+        RowFrame(parent, CheatWnd2.WeaponRowName, CheatWeaponRow.NameName, CheatWeaponRow.StateName,
+            (CheatWeaponRow.EndSoonName, "End in 10 s"), (CheatWeaponRow.AddTrialName, "+1 trial"), (CheatWeaponRow.DayBackName, "-1 day"));
 
-    private static SceneObject RowFrame(SceneObject parent, string name, string nameName, string stateName)
+    /// <summary>A row: its name over its state on the leading side, and three buttons in the button colours.</summary>
+    private static SceneObject RowFrame(SceneObject parent, string name, string nameName, string stateName, params (string Name, string Text)[] buttons)
     {
         var row = UIFactory.Rect(parent, name, new Vector2(0.5f, 1f), Vector2.Zero, RowSize).SceneObject;
         UIFactory.Image(row, UIStyle.Panel, 20f);
@@ -125,10 +117,12 @@ public sealed class CheatWnd2Layout : IUILayout
         var state = UIFactory.Label(UIFactory.Rect(row, stateName, new Vector2(0f, 0.5f), new Vector2(24f, -26f), new Vector2(430f, 44f)).SceneObject,
             "", 26, UIStyle.TextSoft, TextAnchor.MiddleLeft);
         UIFactory.FitLine(state, 26);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            Button(row, buttons[i].Name, new Vector2(85f + (i * 150f), 0f), RowButtonSize, RowColours[i], buttons[i].Text, anchor: new Vector2(0.5f));
+        }
         return row;
     }
-
-    private static Vector2 RowButton(int index) => new(85f + index * 150f, 0f);
 
     private static SceneObject ShakePanel(SceneObject root)
     {

@@ -67,13 +67,17 @@ public sealed class SettlementWndLayout : IUILayout
 
         Compare(card, new Vector2(0f, -130f));
 
-        var bar = UIFactory.Centered(card, SettlementWnd.ProgressName, new Vector2(-175f, -250f), BarSize).SceneObject;
+        // The bar, its percent and the diamonds earned share a row that reads the language's way; the bar fills as authored.
+        var row = UIFactory.Centered(card, "ProgressRow", new Vector2(0f, -250f), new Vector2(CardSize.X, 84f)).SceneObject;
+        row.AddComponent<ReadingDirection>();
+        var bar = UIFactory.Centered(row, SettlementWnd.ProgressName, new Vector2(-175f, 0f), BarSize).SceneObject;
         WindowParts.ProgressBar(bar);
-        var percent = UIFactory.Label(card, SettlementWnd.ProgressTextName, new Vector2(125f, -250f), new Vector2(130f, 60f), "0%", UIStyle.BodySize,
+        bar.AddComponent<FixedDirection>();
+        var percent = UIFactory.Label(row, SettlementWnd.ProgressTextName, new Vector2(125f, 0f), new Vector2(130f, 60f), "0%", UIStyle.BodySize,
             UIStyle.TextLight, style: FontStyle.Bold);
         WindowParts.Fit(percent, 28, UIStyle.BodySize);
 
-        Diamonds(card, new Vector2(320f, -250f));
+        Diamonds(row, new Vector2(320f, 0f));
 
         var recommended = UIFactory.Label(card, "recommendTitle", new Vector2(0f, -350f), new Vector2(800f, 50f), "Recommended", UIStyle.SmallSize,
             UIStyle.TextSoft, "recommended");

@@ -48,6 +48,9 @@ internal sealed class DesktopHost
     /// <summary>The game time of one frame in the fixed-step mode, however long the frame took.</summary>
     private const float FixedStep = 1f / 60f;
 
+    /// <summary>The random seed of the fixed-step mode, so that a test run draws the same rings the same way every time.</summary>
+    private const int FixedStepSeed = 1;
+
     private readonly HostOptions mOptions;
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
@@ -113,6 +116,10 @@ internal sealed class DesktopHost
         mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
         mAudio.FollowGameClock = mOptions.FixedStep;
+        if (mOptions.FixedStep)
+        {
+            RandomSource.Seed(FixedStepSeed);
+        }
         mAudio.Init();
         OpenWindow(bench);
         try

@@ -75,7 +75,7 @@ internal sealed class HostOptions : CommandSettings
 
     [CommandOption("--fixed-step")]
     [Description("Test mode: every frame advances the game by exactly 1/60 s however long it took, without a frame cap; " +
-        "the music follows the game's clock and the window's focus comes from the --input-script alone.")]
+        "the music follows the game's clock, random numbers start from the same seed every run, and the window's focus comes from the --input-script alone.")]
     public bool FixedStep { get; init; }
 
     [CommandOption("--input-script <FILE>")]

@@ -1,0 +1,64 @@
+namespace Ringwave.Music.Analysis;
+
+/// <summary>
+/// Beats by dynamic programming over an onset envelope: each frame's best score is its own onset strength plus
+/// the best score of an earlier frame, less a penalty that grows with the squared log of how far the gap is
+/// from the beat period; the beats are the chain that ends at the best frame of the last period. A steady
+/// tempo keeps the chain regular while it still snaps to the onsets that are there.
+/// </summary>
+public static class BeatTracker
+{
+    /// <summary>How strongly the gaps are held to the period, against the pull of the onsets.</summary>
+    public const double Tightness = 400;
+
+    /// <summary>Beat positions in frames, ascending.</summary>
+    public static double[] Track(float[] strength, double period)
+    {
+        var n = strength.Length;
+        if (n == 0 || period <= 1)
+        {
+            return [];
+        }
+        var score = new double[n];
+        var from = new int[n];
+        var shortest = Math.Max(1, (int)Math.Round(period / 2));
+        var longest = (int)Math.Round(period * 2);
+        var penalty = new double[longest + 1];
+        for (var gap = shortest; gap <= longest; gap++)
+        {
+            var l = Math.Log(gap / period);
+            penalty[gap] = Tightness * l * l;
+        }
+        for (var t = 0; t < n; t++)
+        {
+            var best = 0.0;
+            var bestFrom = -1;
+            for (var gap = shortest; gap <= longest && gap <= t; gap++)
+            {
+                var candidate = score[t - gap] - penalty[gap];
+                if (candidate > best)
+                {
+                    best = candidate;
+                    bestFrom = t - gap;
+                }
+            }
+            score[t] = strength[t] + best;
+            from[t] = bestFrom;
+        }
+        var end = n - 1;
+        for (var t = Math.Max(0, n - (int)Math.Ceiling(period)); t < n; t++)
+        {
+            if (score[t] > score[end])
+            {
+                end = t;
+            }
+        }
+        var beats = new List<double>();
+        for (var t = end; t >= 0; t = from[t])
+        {
+            beats.Add(t);
+        }
+        beats.Reverse();
+        return [.. beats];
+    }
+}

@@ -3,6 +3,7 @@ using Ringwave.Engine.Core;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.Gameplay.Chart;
+using Ringwave.Game.Gameplay.Chart.Generation;
 
 namespace Ringwave.ContentTool.Tests.Songs;
 
@@ -15,7 +16,7 @@ public class ChartGeneratorTests
     public static TheoryData<int, bool> Profiles => new() { { 1, true }, { 1, false }, { 2, false }, { 3, false }, { 4, false } };
 
     private static List<ChartRow> Generate(int hard, bool tutorial = false, ulong seed = 1001) =>
-        ChartGenerator.Generate(TestSong.Grid, ChartProfile.For(hard, tutorial), RunSpeed, seed);
+        ChartGenerator.Generate(ScoreChartSource.From(TestSong.Grid), ChartProfile.For(hard, tutorial), RunSpeed, seed);
 
     [Theory]
     [MemberData(nameof(Profiles))]
@@ -87,7 +88,7 @@ public class ChartGeneratorTests
         {
             var row = Assert.Single(rows, r => r.Description == section.Name);
             Assert.Contains(row.Actions, a => a.StartsWith(SceneObjManager.TunnelToken, StringComparison.Ordinal));
-            Assert.Contains(SceneObjManager.SwitchToken + (SectionEnergies.LightsOn(SectionEnergies.Of(section.Name)) ? "1" : "0"), row.Actions);
+            Assert.Contains(SceneObjManager.SwitchToken + (ChartGenerator.LightsOn(SectionEnergies.Of(section.Name)) ? "1" : "0"), row.Actions);
             Assert.Equal(SectionEnergies.Of(section.Name) == SectionEnergy.High, row.Actions.Contains(SceneObjManager.SizedTunnelToken + "2"));
             Assert.InRange(row.TimeMs, Math.Max(section.StartMs, TestSong.Grid.BeatMs) - 0.5, section.StartMs + TestSong.Grid.BeatMs);
         }

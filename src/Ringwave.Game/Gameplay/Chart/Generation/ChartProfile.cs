@@ -1,4 +1,4 @@
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>
 /// What a difficulty asks of the player: how close groups come (in beats, per section energy), how wide the

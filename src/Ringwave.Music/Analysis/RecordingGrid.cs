@@ -4,8 +4,8 @@ namespace Ringwave.Music.Analysis;
 /// Turns what the analysis heard in a recording into the grid a chart is made from: bars of four beats
 /// starting on the beat where the low band hits hardest, sections where the loudness of four-bar phrases steps
 /// (named by their loudness: the loud ones drops, the quiet ones at the ends intro and outro, a rising phrase
-/// before a drop its build), and the onsets of each band (low as kicks, mid as snares, high as hats) placed on
-/// the nearest sixteenth of the beats they fall between.
+/// before a drop its build), each bar's beats spread evenly over it, and the onsets of each band (low as kicks,
+/// mid as snares, high as hats) placed on the nearest sixteenth of the beats they fall between.
 /// </summary>
 public static class RecordingGrid
 {
@@ -42,6 +42,7 @@ public static class RecordingGrid
         {
             bars.Add(beats[i]);
         }
+        EvenOutBars(beats, phase, bars);
         var lastBeat = phase + bars.Count * BeatsPerBar;
         var barEnd = lastBeat < beats.Length ? beats[lastBeat] : beats[^1] + 60000 / analysis.Bpm;
         var musicEnd = Math.Min(durationSeconds * 1000, barEnd);
@@ -104,6 +105,32 @@ public static class RecordingGrid
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Spreads each bar's beats evenly over the bar (the last bar at the length of the one before), so the beats
+    /// and the sixteenths between them are where a steady tempo within each bar puts them.
+    /// </summary>
+    private static void EvenOutBars(double[] beats, int phase, List<double> bars)
+    {
+        var beatMs = 0.0;
+        for (var k = 0; k < bars.Count; k++)
+        {
+            var first = phase + k * BeatsPerBar;
+            var next = first + BeatsPerBar;
+            if (next < beats.Length)
+            {
+                beatMs = (beats[next] - beats[first]) / BeatsPerBar;
+            }
+            else if (beatMs <= 0)
+            {
+                beatMs = (beats[^1] - beats[first]) / Math.Max(1, beats.Length - 1 - first);
+            }
+            for (var j = 1; j < BeatsPerBar; j++)
+            {
+                beats[first + j] = beats[first] + j * beatMs;
+            }
+        }
     }
 
     /// <summary>Which of the first four beats starts the bars: the one whose every fourth beat the low band hits hardest.</summary>

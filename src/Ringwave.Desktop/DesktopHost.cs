@@ -14,6 +14,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.MyMusic;
 using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
@@ -113,6 +114,7 @@ internal sealed class DesktopHost
             UiRenderer.Init();
             ScreenCapture.Install();
             ExternalPages.Opener = new XdgUrlOpener();
+            PlayerSongImports.PickFile = ZenityFilePicker.Find();
             mScene = new SceneRenderer();
             InputSystem.Backend = mScript ?? (IInputBackend)mInput;
             UIRoot.OnQuit = () => mQuit = true;
@@ -138,6 +140,10 @@ internal sealed class DesktopHost
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             mProbe?.Install();
+            if (mOptions.Import is { } import)
+            {
+                PlayerSongImports.Start(Path.GetFullPath(import));
+            }
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
@@ -248,6 +254,7 @@ internal sealed class DesktopHost
                 DisplayPreferences.SetBorderless(!DisplayPreferences.IsBorderless);
             }
             ApplyDisplay();
+            FileDrops.Take(mScript);
             if (frames == crashAt)
             {
                 throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");

@@ -26,8 +26,10 @@ public sealed class AddMusicItem : Component
     protected override void Awake()
     {
         EventTriggerListener.Get(SceneObject).onPointerClick = _ => Choose();
-        Show(null);
     }
+
+    /// <summary>A recycled card comes back showing what is happening now.</summary>
+    protected override void OnEnable() => Show(PlayerSongImports.Current);
 
     protected override void Update()
     {

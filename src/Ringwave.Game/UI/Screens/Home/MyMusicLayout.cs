@@ -60,10 +60,10 @@ public static class MyMusicLayout
         item.hint = hint;
 
         var progress = UIFactory.Rect(cell, "Progress", Left, new Vector2(SongItemLayout.TextLeft, -34f), new Vector2(width, 90f)).SceneObject;
-        var name = UIFactory.Rect(progress, UIFactory.LabelName, new Vector2(0f, 1f), new Vector2(0f, -20f), new Vector2(width, 40f)).SceneObject;
+        var name = UIFactory.Rect(progress, UIFactory.LabelName, new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(width, 40f)).SceneObject;
         item.progressTxt = UIFactory.FitOneLine(UIFactory.Label(name, "", UIStyle.SmallSize - 8, UIStyle.TextSoft, TextAnchor.MiddleLeft), 16);
-        var track = UIFactory.Rect(progress, "Track", new Vector2(0f, 0f), new Vector2(0f, 18f), new Vector2(width, 22f)).SceneObject;
-        UIFactory.Image(track, UIStyle.Night.WithAlpha(0.8f), 11f);
+        var track = UIFactory.Rect(progress, "Track", new Vector2(0f, 0f), new Vector2(0f, 14f), new Vector2(width, 22f)).SceneObject;
+        UIFactory.Image(track, ConstantData.BlueBtn.WithAlpha(0.5f), 11f);
         var fill = UIFactory.Fill(track, "Fill").SceneObject;
         item.progressFill = UIFactory.Image(fill, ConstantData.YellowBtn, 11f);
         item.progressFill.Type = ImageType.Filled;

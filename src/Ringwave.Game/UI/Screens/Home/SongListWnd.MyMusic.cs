@@ -20,6 +20,7 @@ public sealed partial class SongListWnd
     public const int AddMusicTemplate = 4;
 
     private readonly List<int> mMainTemplates = [];
+    private ImportJob? mShownJob;
 
     /// <summary>The cards of the section: the player's songs, each at its chosen difficulty.</summary>
     public IReadOnlyList<SongData> PlayerSongCards
@@ -47,6 +48,13 @@ public sealed partial class SongListWnd
             ShowMainList();
             ScrollToMyMusic(AddMusicIndex - 1);
         }
+        // A file started from anywhere (a drop, the command line) brings its progress into view.
+        var job = PlayerSongImports.Current;
+        if (job != null && !ReferenceEquals(job, mShownJob))
+        {
+            ScrollToMyMusic(AddMusicIndex);
+        }
+        mShownJob = job;
     }
 
     /// <summary>Moves the main tab's list so the cell at <paramref name="index"/> (0-based) shows.</summary>

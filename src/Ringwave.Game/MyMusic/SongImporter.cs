@@ -2,6 +2,7 @@ using System.Globalization;
 using Ringwave.Engine.Audio;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay.Chart.Generation;
+using Ringwave.Music;
 using Ringwave.Music.Analysis;
 
 namespace Ringwave.Game.MyMusic;
@@ -31,19 +32,49 @@ public static class SongImporter
     /// <summary>Adds <paramref name="path"/>; <paramref name="progress"/> hears how far the work is, 0 to 1.</summary>
     public static ImportOutcome Import(string path, Action<float>? progress = null)
     {
+        var id = PlayerSongFolder.NextId();
+        var (audio, refused) = Chart(path, (ulong)id, progress);
+        if (audio == null)
+        {
+            return refused!;
+        }
+        var record = new PlayerSongRecord
+        {
+            Id = id,
+            Title = Path.GetFileNameWithoutExtension(path),
+            SourceName = audio.FileName,
+            AudioFile = "audio" + audio.Extension,
+            Bpm = Math.Round(audio.Grid.Tempo, 2),
+            DurationSeconds = Math.Round(audio.DurationSeconds, 3),
+            TryStart = audio.TryStart,
+            TryEnd = audio.TryEnd,
+            Difficulties = Difficulties,
+        };
+        PlayerSongFolder.Save(record, audio.Bytes, audio.Charts);
+        GameLog.Info("MyMusic: added {0} as song {1} ({2:0.#} BPM, {3:0} s).", audio.FileName, id, record.Bpm, record.DurationSeconds);
+        progress?.Invoke(1f);
+        return new ImportOutcome(audio.FileName, record, ImportRefusal.None, "");
+    }
+
+    /// <summary>
+    /// Decodes, checks and analyses <paramref name="path"/> and makes its charts (seeded by <paramref name="seed"/>);
+    /// either the result or why the file is refused. Stores nothing.
+    /// </summary>
+    public static (ChartedAudio? Audio, ImportOutcome? Refused) Chart(string path, ulong seed, Action<float>? progress = null)
+    {
         var fileName = Path.GetFileName(path);
         var extension = Path.GetExtension(path).ToLowerInvariant();
         if (!File.Exists(path))
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.NotFound, path);
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.NotFound, path));
         }
         if (Array.IndexOf(Extensions, extension) < 0 || AudioDecoders.Find(extension) is not { } decoder)
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.UnknownFormat, extension);
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.UnknownFormat, extension));
         }
         if (extension != ".wav" && new FileInfo(path).Length > MaxCompressedBytes)
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.TooLong, "file size");
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.TooLong, "file size"));
         }
         progress?.Invoke(0.05f);
         var bytes = File.ReadAllBytes(path);
@@ -54,49 +85,33 @@ public static class SongImporter
         }
         catch (InvalidDataException e)
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.Unreadable, e.Message);
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.Unreadable, e.Message));
         }
         if (clip.Length > MaxSeconds)
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.TooLong, clip.Length.ToString("0", CultureInfo.InvariantCulture) + " s");
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.TooLong, clip.Length.ToString("0", CultureInfo.InvariantCulture) + " s"));
         }
         progress?.Invoke(0.35f);
         var analysis = BeatAnalysis.Of(Mono(clip), 1, clip.Frequency);
         progress?.Invoke(0.7f);
         if (RecordingGrid.From(analysis, clip.Length) is not { } grid)
         {
-            return ImportOutcome.Refused(fileName, ImportRefusal.NoBeat, analysis.Bpm.ToString("0.#", CultureInfo.InvariantCulture) + " BPM");
+            return (null, ImportOutcome.Refused(fileName, ImportRefusal.NoBeat, analysis.Bpm.ToString("0.#", CultureInfo.InvariantCulture) + " BPM"));
         }
         var source = RecordingChartSource.From(grid);
-        var id = PlayerSongFolder.NextId();
         var charts = new Dictionary<int, string>();
         foreach (var hard in Difficulties)
         {
-            var rows = ChartGenerator.Generate(source, ChartProfile.For(hard), RunSpeed, (ulong)(id + hard));
+            var rows = ChartGenerator.Generate(source, ChartProfile.For(hard), RunSpeed, seed + (ulong)hard);
             charts[hard] = ChartText.Write(rows);
             progress?.Invoke(0.7f + 0.25f * hard / Difficulties.Length);
         }
         var (tryStart, tryEnd) = Preview(grid);
-        var record = new PlayerSongRecord
-        {
-            Id = id,
-            Title = Path.GetFileNameWithoutExtension(path),
-            SourceName = fileName,
-            AudioFile = "audio" + extension,
-            Bpm = Math.Round(grid.Tempo, 2),
-            DurationSeconds = Math.Round(clip.Length, 3),
-            TryStart = tryStart,
-            TryEnd = tryEnd,
-            Difficulties = Difficulties,
-        };
-        PlayerSongFolder.Save(record, bytes, charts);
-        GameLog.Info("MyMusic: added {0} as song {1} ({2:0.#} BPM, {3:0} s).", fileName, id, record.Bpm, record.DurationSeconds);
-        progress?.Invoke(1f);
-        return new ImportOutcome(fileName, record, ImportRefusal.None, "");
+        return (new ChartedAudio(fileName, extension, bytes, clip.Length, grid, tryStart, tryEnd, charts), null);
     }
 
     /// <summary>The preview: from the first loud section's start, as many whole bars of it as fit in 24 s.</summary>
-    internal static (double Start, double End) Preview(Ringwave.Music.BeatGrid grid)
+    private static (double Start, double End) Preview(BeatGrid grid)
     {
         var section = grid.Sections.FirstOrDefault(s => RecordingChartSource.EnergyOf(s.Name) == SectionEnergy.High) ?? grid.Sections[0];
         var firstBar = grid.BarsMs.ToList().IndexOf(section.StartMs);

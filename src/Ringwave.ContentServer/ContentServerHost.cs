@@ -32,6 +32,12 @@ public sealed class ContentServerHost : IAsyncDisposable, IDisposable
         set => (mFaults ?? throw new InvalidOperationException("Fault injection was not enabled when the server started.")).Current = value;
     }
 
+    /// <summary>The responses in progress and those held by a fault; empty when fault injection is off.</summary>
+    public FaultActivity FaultActivity => mFaults?.Activity ?? new FaultActivity(0, []);
+
+    /// <summary>Lets every response held by a fault with an infinite delay or stall go on.</summary>
+    public void ReleaseHeld() => mFaults?.Release();
+
     public Uri Start(ContentServerOptions options) => StartAsync(options).GetAwaiter().GetResult();
 
     public async Task<Uri> StartAsync(ContentServerOptions options, CancellationToken cancellationToken = default)
@@ -51,15 +57,24 @@ public sealed class ContentServerHost : IAsyncDisposable, IDisposable
 
         // The empty builder reads no configuration files or variables, so nothing but the checked URLs can add a listen address.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        builder.Logging.AddSimpleConsole(o =>
+        {
+            o.SingleLine = true;
+            o.UseUtcTimestamp = true;
+            o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ";
+        });
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.Logging.AddFilter(typeof(RequestLogMiddleware).FullName, LogLevel.Information);
+        // A start that fails is reported once, by the caller, without the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.Services.AddRoutingCore();
         builder.WebHost.UseKestrelCore();
         builder.WebHost.UseUrls([.. options.Urls]);
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
 
         var app = builder.Build();
-        app.UseMiddleware<RequestLogMiddleware>(options.RequestLog);
+        var requestLogger = app.Services.GetRequiredService<ILogger<RequestLogMiddleware>>();
+        app.UseMiddleware<RequestLogMiddleware>(options.RequestLog ?? (line => RequestLogMiddleware.LogTo(requestLogger, line)));
         if (mFaults != null)
         {
             app.UseMiddleware<FaultInjectionMiddleware>(mFaults);
@@ -73,7 +88,9 @@ public sealed class ContentServerHost : IAsyncDisposable, IDisposable
         app.MapMethods("/content/{**name}", getOrHead, content);
         app.MapMethods(ContentRequest.ConfigPath, getOrHead, config);
         app.MapPost("/collect", collect);
-        app.MapGet("/health", () => Results.Text("ok"));
+        app.MapGet("/health", () => Directory.Exists(options.Root)
+            ? Results.Text("ok")
+            : Results.Text("The content folder is gone.", statusCode: StatusCodes.Status503ServiceUnavailable));
 
         await app.StartAsync(cancellationToken);
         mApp = app;

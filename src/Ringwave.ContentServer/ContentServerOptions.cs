@@ -29,6 +29,6 @@ public sealed class ContentServerOptions
     /// </summary>
     public ContentFaults? Faults { get; init; }
 
-    /// <summary>Receives one line per request; by default standard output.</summary>
-    public Action<string> RequestLog { get; init; } = Console.WriteLine;
+    /// <summary>Receives one line per request; by default the lines go to the server's log, time-stamped.</summary>
+    public Action<string>? RequestLog { get; init; }
 }

@@ -1,16 +1,20 @@
+using Ringwave.CommandLine;
 using Ringwave.ContentServer;
 
-var commandLine = ContentServerCommandLine.Parse(args);
-if (commandLine.Help)
+// Help, the version and a refused command line end here with their exit codes.
+if (CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", args, out var exitCode) is not { } commandLine)
 {
-    Console.WriteLine(ContentServerCommandLine.Usage);
-    return 0;
+    return exitCode;
 }
-if (commandLine.Options is not { } options)
+ContentServerOptions options;
+try
 {
-    Console.Error.WriteLine(commandLine.Error);
-    Console.Error.WriteLine(ContentServerCommandLine.Usage);
-    return 2;
+    options = commandLine.ToOptions(ContentServerConfiguration.Read(commandLine.Config));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine("Cannot start the content server: " + e.Message);
+    return ExitCode.BadArguments;
 }
 
 await using var host = new ContentServerHost();
@@ -20,8 +24,14 @@ try
 }
 catch (Exception e) when (e is DirectoryNotFoundException or IOException or ArgumentException)
 {
+    // A port in use or an address the machine does not have is an IOException from the listener.
     Console.Error.WriteLine("Cannot start the content server: " + e.Message);
-    return 1;
+    return e is DirectoryNotFoundException ? ExitCode.Failed : ExitCode.BadArguments;
+}
+catch (Exception e) when (e is InvalidOperationException or NotSupportedException or FormatException or UriFormatException)
+{
+    Console.Error.WriteLine("Cannot listen on " + string.Join(", ", options.Urls) + ": " + e.Message);
+    return ExitCode.BadArguments;
 }
 Console.WriteLine("Serving " + options.Root + " at " + host.BaseAddress);
 Console.WriteLine("  game server format: " + host.RemoteUrlFormat);

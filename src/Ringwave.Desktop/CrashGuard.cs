@@ -46,13 +46,21 @@ internal static class CrashGuard
         }
     }
 
+    /// <summary>The crash log first (it matters most), then the log and the player's message; none of them may throw.</summary>
     private static void Report(Exception e, TextWriter error)
     {
         var path = Write(e);
         PlatformLog.Error($"Unhandled exception: {e}");
-        error.WriteLine(path != null
-            ? $"Ringwave stopped after an unexpected error: {e.Message}{Environment.NewLine}The details are in {path}"
-            : $"Ringwave stopped after an unexpected error and could not write its crash log:{Environment.NewLine}{e}");
+        try
+        {
+            error.WriteLine(path != null
+                ? $"Ringwave stopped after an unexpected error: {e.Message}{Environment.NewLine}The details are in {path}"
+                : $"Ringwave stopped after an unexpected error and could not write its crash log:{Environment.NewLine}{e}");
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it; the exit code still does.
+        }
     }
 
     private static void OnUnhandled(object sender, UnhandledExceptionEventArgs args)

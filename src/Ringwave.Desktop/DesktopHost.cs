@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Ringwave.Desktop.Demo;
 using Ringwave.Desktop.Play;
 using Ringwave.Desktop.Rendering;
+using Ringwave.Desktop.Scripting;
 using Ringwave.Desktop.UI;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
@@ -12,6 +14,7 @@ using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
 namespace Ringwave.Desktop;
@@ -21,6 +24,7 @@ namespace Ringwave.Desktop;
 /// it, the frame time fed to the engine, mouse and keys as its input, focus loss and minimising reported as
 /// the application's pause, and each frame drawn as the 3D scene from the main camera with the UI on top.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The scene renderer lives inside Run, which disposes it when the window closes.")]
 internal sealed class DesktopHost
 {
 
@@ -31,19 +35,34 @@ internal sealed class DesktopHost
     private const int BenchWarmupFrames = 240;
     private const float LongestFrame = 0.1f;
 
+    /// <summary>A setting that makes the run throw at that frame, to check crash reporting end to end.</summary>
+    public const string CrashTestSetting = "DebugCrashAtFrame";
+
+    /// <summary>Frames between opening a window with --open and its screenshot: its fade-in is over by then.</summary>
+    private const int OpenedWindowFrames = 60;
+
+    /// <summary>The game time of one frame in the fixed-step mode, however long the frame took.</summary>
+    private const float FixedStep = 1f / 60f;
+
     private readonly HostOptions mOptions;
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private ScriptedInput? mScript;
+    private FrameStall? mStall;
+    private SyncProbe? mProbe;
     private SceneRenderer? mScene;
     private GameArea mArea;
-    private int mTargetFrameRate;
+    private bool mUncapped;
+    private int mDisplayVersion = -1;
     private bool mQuit;
+    private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
     {
         mOptions = options;
         mRender = Draw;
+        mPendingWindow = options.OpenWindow;
     }
 
     public int Run()
@@ -62,15 +81,40 @@ internal sealed class DesktopHost
                 return ExitCodes.BadArguments;
             }
         }
+        if (mOptions.InputScript is { } scriptFile)
+        {
+            try
+            {
+                mScript = new ScriptedInput(InputScript.Load(scriptFile));
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot play the input script: {e.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
+        try
+        {
+            mStall = FrameStall.FromSettings();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        mProbe = SyncProbe.FromSettings();
+        mAudio.SplitChannels = mProbe != null;
         // The music clock stands still for a second or two after the device opens, so open it before anything plays.
+        mAudio.FollowGameClock = mOptions.FixedStep;
         mAudio.Init();
         OpenWindow(bench);
         try
         {
             UiRenderer.Init();
             ScreenCapture.Install();
+            ExternalPages.Opener = new XdgUrlOpener();
             mScene = new SceneRenderer();
-            InputSystem.Backend = mInput;
+            InputSystem.Backend = mScript ?? (IInputBackend)mInput;
             UIRoot.OnQuit = () => mQuit = true;
             if (mOptions.PlaySong is { } play)
             {
@@ -87,12 +131,19 @@ internal sealed class DesktopHost
             }
             else
             {
+                if (mOptions.OpenWindow != null)
+                {
+                    DevWindows.SkipTutorial();
+                }
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
+            mProbe?.Install();
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
         {
+            KeepWindowBounds();
+            mProbe?.Dispose();
             mScene?.Dispose();
             UiRenderer.Unload();
             mAudio.Shutdown();
@@ -103,10 +154,18 @@ internal sealed class DesktopHost
     private void OpenWindow(bool bench)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (bench ? 0 : ConfigFlags.VSyncHint));
-        var (width, height) = mOptions.WindowSize ?? (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight);
+        mUncapped = bench || mOptions.FixedStep;
+        var vsync = !mUncapped && DisplayPreferences.VSync;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        var kept = mOptions.WindowSize == null ? DisplayPreferences.WindowBounds() : null;
+        var (width, height) = mOptions.WindowSize ?? (kept is { } k ? (k.Width, k.Height) : (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight));
         Raylib.InitWindow(width, height, "Ringwave");
-        if (mOptions.WindowSize == null)
+        WindowIcon.Apply();
+        if (kept is { } bounds)
+        {
+            Raylib.SetWindowPosition(bounds.X, bounds.Y);
+        }
+        else if (mOptions.WindowSize == null)
         {
             var monitor = Raylib.GetCurrentMonitor();
             var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -120,51 +179,133 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
-        mTargetFrameRate = bench ? 0 : Screen.TargetFrameRate;
-        Raylib.SetTargetFPS(mTargetFrameRate);
+        ApplyDisplay();
         PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+    }
+
+    /// <summary>
+    /// Brings the window in line with the player's display choices when they change: borderless full screen or
+    /// the window, vsync and the frame-rate cap (the player's cap stands over the game's own frame rate).
+    /// </summary>
+    private void ApplyDisplay()
+    {
+        if (mDisplayVersion == DisplayPreferences.Version)
+        {
+            return;
+        }
+        mDisplayVersion = DisplayPreferences.Version;
+        if (DisplayPreferences.IsBorderless != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            // The window's bounds are kept before it covers the screen, for the way back and the next start.
+            KeepWindowBounds();
+            Raylib.ToggleBorderlessWindowed();
+            PlatformLog.Log($"Ringwave display: {(DisplayPreferences.IsBorderless ? "borderless full screen" : "window")}.");
+        }
+        if (mUncapped)
+        {
+            Raylib.SetTargetFPS(0);
+            return;
+        }
+        if (DisplayPreferences.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        Raylib.SetTargetFPS(DisplayPreferences.FrameCap);
+    }
+
+    /// <summary>Keeps the window's size and place for the next start, unless the command line chose the size.</summary>
+    private void KeepWindowBounds()
+    {
+        if (mOptions.WindowSize != null || mOptions.BenchFrames != null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+        var position = Raylib.GetWindowPosition();
+        DisplayPreferences.KeepWindowBounds((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private int RunGame()
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !mQuit)
+        var crashAt = (int)AppSettings.GetFloat(CrashTestSetting, 0f);
+        var openedAt = -1;
+        var shots = mOptions.WindowShots is { } folder ? new WindowShots(folder, mOptions.UntilWindow) : null;
+        // A timed screenshot whose moment came on a frame the fixed-step mode did not draw is taken at the next one.
+        var screenshotDue = false;
+        while (!Raylib.WindowShouldClose() && !mQuit && mProbe is not { Finished: true })
         {
-            FollowFrameRate();
-            BeginFrame();
             frames++;
-            if ((mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
-                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime))
+            mScript?.BeginFrame(frames);
+            var last = mOptions.Frames is { } limit && frames >= limit;
+            var drawn = screenshotDue || last || Draws(frames);
+            BeginFrame(drawn);
+            if (DisplayToggle.Pressed())
+            {
+                DisplayPreferences.SetBorderless(!DisplayPreferences.IsBorderless);
+            }
+            ApplyDisplay();
+            if (frames == crashAt)
+            {
+                throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");
+            }
+            if (mPendingWindow != null && DevWindows.TryOpen(mPendingWindow))
+            {
+                mPendingWindow = null;
+                openedAt = frames;
+            }
+            if (drawn && shots?.Due() is { } shot)
+            {
+                SaveScreenshot(shot);
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                if (shots.Done)
+                {
+                    EndFrame(drawn);
+                    break;
+                }
+            }
+            foreach (var file in mScript?.Screenshots ?? [])
+            {
+                SaveScreenshot(file);
+            }
+            screenshotDue |= (mOptions.ScreenshotAfter is { } after && FrameClock.UnscaledTime >= after)
+                || (mOptions.ScreenshotAtSong is { } songTime && PlayScene.RunTime >= songTime)
+                || (openedAt >= 0 && mOptions.Screenshot != null && frames - openedAt >= OpenedWindowFrames);
+            if (screenshotDue && drawn)
             {
                 var path = mOptions.Screenshot ?? Path.Combine(Environment.CurrentDirectory, HostOptions.DefaultScreenshotName);
                 SaveScreenshot(path);
                 Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
-                Raylib.EndDrawing();
+                EndFrame(drawn);
                 break;
             }
-            if (mOptions.Frames is { } limit && frames >= limit)
+            if (last)
             {
                 if (mOptions.Screenshot != null)
                 {
                     SaveScreenshot(mOptions.Screenshot);
                 }
-                Raylib.EndDrawing();
+                EndFrame(drawn);
                 break;
             }
-            Raylib.EndDrawing();
+            EndFrame(drawn);
+            if (mScript?.Quit == true)
+            {
+                break;
+            }
         }
         return ExitCodes.Ok;
     }
 
-    /// <summary>The frame rate the game asked for, applied when it changes.</summary>
-    private void FollowFrameRate()
-    {
-        if (Screen.TargetFrameRate != mTargetFrameRate)
-        {
-            mTargetFrameRate = Screen.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, mTargetFrameRate));
-        }
-    }
+    /// <summary>
+    /// Whether the frame is drawn: every frame, except in the fixed-step mode with --draw-every, which steps the
+    /// others without drawing them (the frames a script takes a screenshot at are always drawn).
+    /// </summary>
+    private bool Draws(int frame) =>
+        mOptions.DrawEvery is not { } every || frame % every == 0 || mScript?.Screenshots.Count > 0;
 
     /// <summary>
     /// Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures, with
@@ -182,8 +323,8 @@ internal sealed class DesktopHost
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             }
-            BeginFrame();
-            Raylib.EndDrawing();
+            BeginFrame(drawn: true);
+            EndFrame(drawn: true);
             var now = Stopwatch.GetTimestamp();
             if (i == 0)
             {
@@ -213,21 +354,47 @@ internal sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    /// <summary>Lays out the frame, steps the engine and draws; the caller ends the drawing.</summary>
-    private void BeginFrame()
+    /// <summary>Lays out the frame, steps the engine and, when <paramref name="drawn"/>, draws; the caller ends the frame.</summary>
+    private void BeginFrame(bool drawn)
     {
         mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(mArea.Width, mArea.Height);
         UiRenderer.ScreenOrigin = (mArea.X, mArea.Y);
         mInput.Area = mArea;
-        var background = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (mScript != null)
+        {
+            mScript.Area = mArea;
+        }
+        // The fixed-step mode takes the focus from its script alone, so that other windows cannot pause it.
+        var background = mOptions.FixedStep
+            ? mScript?.Focused == false
+            : !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
         if (background != FrameLoop.IsPaused)
         {
             FrameLoop.SetPaused(background);
             PlatformLog.Log(background ? PausedLine : ResumedLine);
         }
-        Raylib.BeginDrawing();
-        FrameLoop.Step(Math.Min(Raylib.GetFrameTime(), LongestFrame), mRender);
+        var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        if (drawn)
+        {
+            Raylib.BeginDrawing();
+        }
+        mStall?.Tick();
+        FrameLoop.Step(frameTime, drawn ? mRender : null);
+        mProbe?.Tick();
+    }
+
+    /// <summary>Presents a drawn frame; for one not drawn, only takes in the window's events.</summary>
+    private static void EndFrame(bool drawn)
+    {
+        if (drawn)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
     }
 
     private void Draw()

@@ -1,32 +1,26 @@
+using Ringwave.CommandLine;
 using Ringwave.Desktop;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 
-HostOptions options;
-try
+// Help, the version and a refused command line end here with their exit codes.
+if (CommandLineApp.Parse<HostOptions>("Ringwave", args, out var exitCode) is not { } options)
 {
-    options = HostOptions.Parse(args);
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(HostOptions.Usage);
-    return ExitCodes.BadArguments;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(HostOptions.Usage);
-    return ExitCodes.Ok;
-}
-if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-{
-    Console.Error.WriteLine("Ringwave needs a graphical display, but neither DISPLAY nor WAYLAND_DISPLAY is set. " +
-        "Start it from a desktop session, or under a virtual display such as 'xvfb-run -a'.");
-    return ExitCodes.NoDisplay;
+    return exitCode;
 }
 if (options.DataDir != null)
 {
     AppPaths.SetDataPath(options.DataDir);
+}
+if (DataFolderCheck.Problem(AppPaths.DataFolder) is { } dataProblem)
+{
+    Console.Error.WriteLine(dataProblem);
+    return ExitCodes.BadDataFolder;
+}
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return ExitCodes.NoDisplay;
 }
 try
 {
@@ -37,12 +31,11 @@ catch (InvalidDataException e)
     Console.Error.WriteLine(e.Message);
     return ExitCodes.BadSettings;
 }
-foreach (var assignment in options.Settings ?? [])
+PlayerSettings.Load(Path.Combine(AppPaths.ConfigPath, PlayerSettings.FileName));
+foreach (var assignment in options.Settings)
 {
     AppSettings.SetFromArgument(assignment);
 }
-return CrashGuard.Run(() =>
-{
-    using var fileLog = PlatformLog.AddFileSink(AppPaths.DataPath);
-    return new DesktopHost(options).Run();
-}, Console.Error);
+// The log file stays open until the crash guard has reported, so a crash is in the log too.
+using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
+return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error);

@@ -25,10 +25,6 @@ internal sealed class RaylibInput : IInputBackend
         (Key.Down, KeyboardKey.Down),
         (Key.Home, KeyboardKey.Home),
         (Key.End, KeyboardKey.End),
-        (Key.A, KeyboardKey.A),
-        (Key.D, KeyboardKey.D),
-        (Key.W, KeyboardKey.W),
-        (Key.S, KeyboardKey.S),
         (Key.F1, KeyboardKey.F1),
         (Key.F2, KeyboardKey.F2),
         (Key.F3, KeyboardKey.F3),
@@ -46,9 +42,36 @@ internal sealed class RaylibInput : IInputBackend
         (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl),
         (Key.RightControl, KeyboardKey.RightControl),
+        (Key.LeftAlt, KeyboardKey.LeftAlt),
+        (Key.RightAlt, KeyboardKey.RightAlt),
+        .. LettersAndDigits(),
+    ];
+
+    private static readonly (Key Key, GamepadButton Button)[] GamepadButtons =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown),
+        (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.DpadLeft, GamepadButton.LeftFaceLeft),
+        (Key.DpadRight, GamepadButton.LeftFaceRight),
+        (Key.DpadUp, GamepadButton.LeftFaceUp),
+        (Key.DpadDown, GamepadButton.LeftFaceDown),
     ];
 
     private readonly StringBuilder mTyped = new();
+
+    /// <summary>The letter and digit keys, whose raylib codes are their characters.</summary>
+    private static IEnumerable<(Key, KeyboardKey)> LettersAndDigits()
+    {
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            yield return (Enum.Parse<Key>(c.ToString()), (KeyboardKey)c);
+        }
+        for (var c = '0'; c <= '9'; c++)
+        {
+            yield return (Enum.Parse<Key>("Digit" + c), (KeyboardKey)c);
+        }
+    }
 
     /// <summary>The game area of the current frame; set by the host before input is polled.</summary>
     public GameArea Area { get; set; }
@@ -73,6 +96,18 @@ internal sealed class RaylibInput : IInputBackend
             }
         }
         frame.TypedText = mTyped.Length == 0 ? "" : mTyped.ToString();
+        PollGamepad(frame);
+    }
+
+    /// <summary>The first gamepad, in the SDL layout raylib maps every pad to: A, B and Start, the d-pad and the left stick.</summary>
+    private static void PollGamepad(InputFrame frame)
+    {
+        var present = Raylib.IsGamepadAvailable(0);
+        foreach (var (key, button) in GamepadButtons)
+        {
+            frame.SetKey(key, present && Raylib.IsGamepadButtonDown(0, button));
+        }
+        frame.Stick = present ? GamepadStick.Sideways(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f;
     }
 
     /// <summary>A window position (origin top-left) in game-area pixels with the origin bottom-left.</summary>

@@ -19,7 +19,7 @@ public class DemoWindowTests : IDisposable
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "tunnel.png");
-        Run("--data-dir", mDataDir, "--demo", "--window-size", "800x600", "--frames", "45", "--screenshot", shot);
+        Run("--data-dir", mDataDir, "--demo", "--fixed-step", "--window-size", "800x600", "--frames", "45", "--screenshot", shot);
 
         using var image = new Screenshot(shot);
         Assert.Equal((800, 600), (image.Width, image.Height));
@@ -66,7 +66,7 @@ public class DemoWindowTests : IDisposable
     public void A_timed_screenshot_lands_in_the_working_folder_and_the_game_exits()
     {
         SkipWithoutDisplay();
-        var (code, stdout, err) = GameProcess.Run(["--data-dir", mDataDir, "--screenshot-after", "0.5"],
+        var (code, stdout, err) = GameProcess.Run(["--data-dir", mDataDir, "--fixed-step", "--screenshot-after", "0.5"],
             new Dictionary<string, string?>(), TimeSpan.FromSeconds(120), workingDirectory: mDataDir);
         Assert.True(code == 0, err);
         var shot = Path.Combine(mDataDir, HostOptions.DefaultScreenshotName);
@@ -83,31 +83,8 @@ public class DemoWindowTests : IDisposable
         Assert.Matches(@"200 arcs of 30 segments.*40 frames: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms", stdout);
     }
 
-    [SkippableFact]
-    public void Hiding_the_window_pauses_the_game_and_showing_it_again_resumes()
-    {
-        SkipWithoutDisplay();
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it hides and shows the window");
-        var hider = Task.Run(() =>
-        {
-            var window = Xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Thread.Sleep(700);
-            Xdotool.Run("windowunmap", window);
-            Thread.Sleep(700);
-            Xdotool.Run("windowmap", window);
-            Xdotool.Run("windowfocus", window);
-        });
-        Run("--data-dir", mDataDir, "--screenshot-after", "3", "--screenshot", Path.Combine(mDataDir, "shot.png"));
-        hider.GetAwaiter().GetResult();
-
-        var log = File.ReadAllText(Path.Combine(mDataDir, "logs", "ringwave.log"));
-        var paused = log.IndexOf(DesktopHost.PausedLine, StringComparison.Ordinal);
-        Assert.True(paused >= 0, "no pause in the log");
-        Assert.True(log.IndexOf(DesktopHost.ResumedLine, paused, StringComparison.Ordinal) > paused, "no resume after the pause");
-    }
-
     private static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
 
     private static string Run(params string[] args)
     {

@@ -3,29 +3,18 @@ using RlColor = Raylib_cs.Color;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>
-/// The game as a player starts it, in a real window under Xvfb: the first start, the in-game HUD in four
-/// languages, and the pause window. Screens are checked at chosen pixels, as shares of the 540x960 window.
-/// </summary>
-public class GameWindowTests : IDisposable
+/// <summary>The game in the fixed-step mode: the first start, the in-game HUD in four languages, a miss and a star.</summary>
+public class GameWindowTests : GameWindowTestBase
 {
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-game-").FullName;
-
-    public void Dispose()
-    {
-        Directory.Delete(mDataDir, true);
-        GC.SuppressFinalize(this);
-    }
-
     [SkippableFact]
     public void A_first_start_ever_goes_from_the_loading_screen_through_home_to_the_tutorial_song_with_its_HUD()
     {
-        using var image = Run(["--screenshot-at-song", "4"]);
+        // The prepare window starts on Enter; it is given now and then until the run has begun.
+        var script = Path.Combine(DataDir, "start.txt");
+        File.WriteAllLines(script, Enumerable.Range(1, 20).Select(i => (i * 60).ToString(CultureInfo.InvariantCulture) + " key Enter"));
+        using var image = Run(["--input-script", script, "--screenshot-at-song", "4"]);
 
-        var log = File.ReadAllText(Path.Combine(mDataDir, "logs", "ringwave.log"));
+        var log = File.ReadAllText(Path.Combine(DataDir, "logs", "ringwave.log"));
         Assert.Equal(3, log.Split("(Level) SetupLevel").Length - 1);
         var start = Events().Single(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal));
         Assert.Contains("\"song_id\":\"1001\"", start);
@@ -79,101 +68,5 @@ public class GameWindowTests : IDisposable
         var unlit = Count(image, second, Gold);
         Assert.True(lit > first.Area / 5, $"only {lit} of {first.Area} gold pixels at the first star");
         Assert.True(unlit < second.Area / 20, $"{unlit} gold pixels at the second star, which is not earned yet");
-    }
-
-    [SkippableFact]
-    public void The_pause_button_stops_the_run_and_continue_goes_on_with_it()
-    {
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
-        var driver = Task.Run(() =>
-        {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            WaitFor(() => Events().Any(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal)));
-            Thread.Sleep(1500);
-            // The window drops the first press it gets under Xvfb; a second one lands on the pause window's dimmed
-            // background, which takes it and does nothing.
-            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
-            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
-            WaitFor(() => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)));
-            Thread.Sleep(2000);
-            Xdotool.Press(window, ContinueX, ContinueY);
-        });
-        // Were the run not to go on, the screenshot would never come and the game process would time out.
-        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "6"]);
-        driver.GetAwaiter().GetResult();
-
-        var log = File.ReadAllText(Path.Combine(mDataDir, "logs", "ringwave.log"));
-        Assert.Contains("show_PauseWnd", string.Join('\n', Events()));
-        AssertHud(image, 5);
-        Assert.DoesNotContain("Failed", log);
-    }
-
-    /// <summary>The pause window's continue button, 100 reference units below the centre of the 1920-high canvas.</summary>
-    private static int ContinueX => Width / 2;
-
-    private static int ContinueY => Height / 2 + Height * 100 / 1920;
-
-    /// <summary>The score at the top centre in white, and as many pink health pips as the song's health.</summary>
-    private static void AssertHud(Screenshot image, int pips)
-    {
-        var score = Box(Width * 35 / 100, Width * 65 / 100, 0, Height * 9 / 100);
-        var white = Count(image, score, p => p.R > 225 && p.G > 225 && p.B > 225);
-        Assert.True(white > 80, $"only {white} white score pixels at the top");
-        var row = Box(Width * 25 / 100, Width * 75 / 100, Height * 9 / 100, Height * 14 / 100);
-        var pink = Count(image, row, p => p.R > 200 && p.G < 90 && p.B > 150);
-        Assert.True(pink > pips * 60, $"only {pink} pink pip pixels for {pips} pips");
-    }
-
-    private Screenshot Run(string[] args, string lang = "en_US.UTF-8")
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
-        var shot = Path.Combine(mDataDir, "shot.png");
-        var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. args],
-            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
-            TimeSpan.FromSeconds(300));
-        Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.True(File.Exists(shot), "no screenshot: the song's run did not get that far");
-        return new Screenshot(shot);
-    }
-
-    private List<string> Events()
-    {
-        var file = Path.Combine(mDataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
-
-    private static void WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            Thread.Sleep(100);
-        }
-    }
-
-
-    private static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
-
-    private static int Count(Screenshot image, (int X0, int X1, int Y0, int Y1, int Area) box, Func<RlColor, bool> match)
-    {
-        var n = 0;
-        for (var y = box.Y0; y < Math.Min(box.Y1, image.Height); y++)
-        {
-            for (var x = box.X0; x < Math.Min(box.X1, image.Width); x++)
-            {
-                if (match(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
     }
 }

@@ -4,6 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>A run of a shipped song drawn in a real window (under Xvfb on CI), checked at chosen pixels of a screenshot.</summary>
+[Collection(ProcessStateGroup.Name)]
 public class PlayWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -40,6 +41,46 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_colour_marks_notch_the_rings_and_leave_fewer_of_their_pixels()
+    {
+        // Half a minute in, two rings of other colours than the first are on their way (screenshot in "ui-screens").
+        static int RingPixels(Screenshot image) => Count(image, 0, Width, Height * 25 / 100, Height * 72 / 100, p => PaletteIndex(p) >= 0);
+        int plain;
+        using (var image = Play(31))
+        {
+            plain = RingPixels(image);
+        }
+        using var marked = Play(31, "--set", "a11y.colourMarks=true");
+        var notched = RingPixels(marked);
+        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
+        File.Copy(Path.Combine(mDataDir, "play.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-colour-marks.png"), true);
+
+        Assert.True(plain > 2000, $"only {plain} ring pixels without the marks");
+        Assert.InRange(notched, plain / 2, plain * 92 / 100);
+    }
+
+    [SkippableTheory]
+    [InlineData("1 stick 0", true)]
+    [InlineData("1 stick 1", false)]
+    [InlineData("1 keydown DpadLeft", false)]
+    public void A_gamepad_script_turns_the_avatar_away_from_the_bottom_of_the_tunnel(string pad, bool atBottom)
+    {
+        SkipWithoutDisplay();
+        var script = Path.Combine(mDataDir, "pad.txt");
+        File.WriteAllText(script, pad + "\n");
+        var shot = Path.Combine(mDataDir, "pad.png");
+        var (code, _, err) = Run(
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
+            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot);
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        using var image = new Screenshot(shot);
+        var cx = Width / 2;
+        var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
+        Assert.True(atBottom ? avatar >= 20 : avatar < 5, $"{avatar} palette pixels where the avatar starts");
+    }
+
+    [SkippableFact]
     public void An_unknown_song_exits_with_a_message_and_code_2()
     {
         SkipWithoutDisplay();
@@ -58,18 +99,19 @@ public class PlayWindowTests : IDisposable
             @"first frame [1-9]\d* ms after launch, peak working set [1-9]\d*\.\d MB", stdout);
     }
 
-    private Screenshot Play(double seconds)
+    private Screenshot Play(double seconds, params string[] more)
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
-        var (code, _, err) = Run("--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--play", "1001", "--autoplay",
-            "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        var (code, _, err) = Run([
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
+            "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. more]);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);
     }
 
     private static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
+        VirtualDisplay.Require();
 
     private static (int, string, string) Run(params string[] args) =>
         GameProcess.Run(args, new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>A PNG written by the game, read back (raylib decodes it without a window) for checks at chosen pixels.</summary>
-internal sealed class Screenshot : IDisposable
+public sealed class Screenshot : IDisposable
 {
     private Image mImage;
 

@@ -3,7 +3,7 @@ using Ringwave.Desktop.UiDemo;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>The developer widget panel driven through the real window with xdotool: a click, a drag and typing.</summary>
+/// <summary>The developer widget panel driven through the real window by an input script: a click, a drag and typing.</summary>
 public class UiDemoWindowTests : IDisposable
 {
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-uidemo-").FullName;
@@ -17,33 +17,21 @@ public class UiDemoWindowTests : IDisposable
     [SkippableFact]
     public void Clicking_dragging_and_typing_in_the_window_reach_the_button_the_scroll_view_and_the_input_field()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: window tests run under xvfb-run");
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it drives the mouse and keyboard");
-        // At 360x640 (small enough for a 720-pixel-high screen) the canvas is drawn at a third of its 1080x1920
-        // reference size: the button's centre is at (180, 120), the scroll view's at (180, 320) and the input
-        // field's at (180, 520), in window pixels from the top left.
-        var driver = Task.Run(() =>
+        VirtualDisplay.Require();
+        // At 360x640 the canvas is drawn at a third of its 1080x1920 reference size: the button's centre is at
+        // (180, 120), the scroll view's at (180, 320) and the input field's at (180, 520), in window pixels.
+        var script = new List<string> { "30 down 180 120", "31 up", "40 down 180 380" };
+        for (var (frame, y) = (41, 370); y >= 270; frame++, y -= 10)
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            Xdotool.Run("mousemove", "--window", window, "180", "120");
-            // The panel is built after the window shows; a loaded machine needs a while for the first frames.
-            Thread.Sleep(4000);
-            // The window drops the first press it gets under Xvfb, so the button is pressed twice.
-            Xdotool.Press(window, 180, 120);
-            Xdotool.Press(window, 180, 120);
-            // A loaded machine may draw only a few frames a second: each drag step is held long enough for a
-            // frame to see it, and the drag is made twice, like the press.
-            Drag(window);
-            Drag(window);
-            Xdotool.Press(window, 180, 520);
-            Thread.Sleep(200);
-            Xdotool.Run("type", "--delay", "80", "ok7");
-        });
+            script.Add(FormattableString.Invariant($"{frame} move 180 {y}"));
+        }
+        script.AddRange(["52 up", "60 down 180 520", "61 up", "62 text ok7", "70 quit"]);
+        var file = Path.Combine(mDataDir, "input.txt");
+        File.WriteAllLines(file, script);
+
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", "360x640", "--ui-demo", "--screenshot-after", "16", "--screenshot", Path.Combine(mDataDir, "shot.png")],
+            ["--data-dir", mDataDir, "--window-size", "360x640", "--ui-demo", "--fixed-step", "--input-script", file],
             new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));
-        driver.GetAwaiter().GetResult();
         Assert.True(code == 0, $"exit {code}: {err}");
 
         var log = File.ReadAllText(Path.Combine(mDataDir, "logs", "ringwave.log"));
@@ -54,21 +42,4 @@ public class UiDemoWindowTests : IDisposable
         var last = double.Parse(scrolled[^1].Split(UiDemoScene.ScrolledLine)[1].Trim(), CultureInfo.InvariantCulture);
         Assert.InRange(last, 0.0, 0.99);
     }
-
-    private static void Drag(string window)
-    {
-        Xdotool.Run("mousemove", "--window", window, "180", "380");
-        Thread.Sleep(300);
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(300);
-        for (var y = 370; y >= 270; y -= 10)
-        {
-            Thread.Sleep(80);
-            Xdotool.Run("mousemove", "--window", window, "180", y.ToString(CultureInfo.InvariantCulture));
-        }
-        Thread.Sleep(300);
-        Xdotool.Run("mouseup", "1");
-        Thread.Sleep(300);
-    }
-
 }

@@ -21,6 +21,15 @@ internal static class Xdotool
         Run("mouseup", "1");
     }
 
+    /// <summary>Holds a key (an X key name such as Return or Escape) long enough for a frame to see it.</summary>
+    public static void Key(string window, string key)
+    {
+        Run("windowfocus", "--sync", window);
+        Run("keydown", "--window", window, key);
+        Thread.Sleep(200);
+        Run("keyup", "--window", window, key);
+    }
+
     public static string Run(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };

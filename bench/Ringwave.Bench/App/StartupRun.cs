@@ -6,7 +6,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Bench.App;
 
@@ -100,7 +100,7 @@ internal sealed class StartupRun : ILogSink, IDisposable
         // The play scene is not reached from home, but a start whose tutorial is due would ask for it.
         if (!SceneManager.IsRegistered("Game"))
         {
-            SceneManager.Register("Game", _ => new SceneObject("PlaySceneStandIn"));
+            SceneManager.Register("Game", scene => { _ = new SceneObject("PlaySceneStandIn"); });
         }
         SceneManager.LoadScene(StartScene.SceneFile);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Ringwave.ContentServer;
@@ -80,7 +81,7 @@ internal sealed class UpdateServer : IDisposable
             var path = Path.Combine(group, name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
-            list.Append($"{name}|{Hash(bytes)}|{bytes.Length}\n");
+            list.Append(CultureInfo.InvariantCulture, $"{name}|{Hash(bytes)}|{bytes.Length}\n");
         }
         var listBytes = Encoding.UTF8.GetBytes(list.ToString());
         File.WriteAllBytes(Path.Combine(Root, MainGroup + ".ver.txt"), listBytes);

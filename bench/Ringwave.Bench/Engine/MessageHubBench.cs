@@ -8,7 +8,8 @@ namespace Ringwave.Bench.Engine;
 [MemoryDiagnoser]
 public class MessageHubBench
 {
-    private int mReceived;
+    /// <summary>What the listeners saw, so the dispatch cannot be optimised away.</summary>
+    public int Received { get; private set; }
 
     [Params(1, 8)]
     public int Listeners { get; set; }
@@ -30,5 +31,5 @@ public class MessageHubBench
     [GlobalCleanup]
     public void Cleanup() => StaticRegistry.ResetAll();
 
-    private void OnMessage(Message m) => mReceived += m.Name.Length;
+    private void OnMessage(Message m) => Received += m.Name.Length;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
@@ -9,6 +10,7 @@ namespace Ringwave.ContentServer.Collect;
 /// in the order sent. A batch is taken whole or not at all: a body over the size limit is 413, anything but an
 /// array of objects is 400, and nothing of a refused batch is written.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "One collector for the server's life; a semaphore whose wait handle is never asked for holds nothing to release.")]
 public sealed class AnalyticsCollector(string collectFile, long maxBytes)
 {
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -40,6 +42,21 @@ public sealed class AnalyticsCollector(string collectFile, long maxBytes)
         catch (BatchTooLargeException)
         {
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        }
+        catch (BadHttpRequestException e)
+        {
+            // A body that arrives too slowly, or is cut: the client's fault, worth one line and no stack trace.
+            Console.Error.WriteLine($"collect: {context.Connection.RemoteIpAddress}: {e.Message}");
+            return Results.StatusCode(e.StatusCode);
+        }
+        catch (IOException e) when (context.RequestAborted.IsCancellationRequested || e.InnerException is BadHttpRequestException)
+        {
+            Console.Error.WriteLine($"collect: {context.Connection.RemoteIpAddress}: the client went away ({e.Message})");
+            return Results.StatusCode(StatusCodes.Status400BadRequest);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return Results.StatusCode(StatusCodes.Status400BadRequest);
         }
 
         var lines = ToLines(body);

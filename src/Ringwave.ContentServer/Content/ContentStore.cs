@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.Net.Http.Headers;
 
@@ -6,12 +5,12 @@ namespace Ringwave.ContentServer.Content;
 
 /// <summary>
 /// Finds content files under the root. The entity tag is the Base64 SHA-1 of the file's bytes — the same text as
-/// the hash in the version lists — computed once per file and kept until its size or modification time changes.
+/// the hash in the version lists — read afresh for every answer: a file replaced in place with the same size and
+/// modification time gets the tag of its new bytes, so a client never splices a resumed part onto other content.
 /// </summary>
 public sealed class ContentStore
 {
     private readonly string mRoot;
-    private readonly ConcurrentDictionary<string, (long Length, DateTime Modified, Task<EntityTagHeaderValue> Tag)> mTags = new(StringComparer.Ordinal);
 
     public ContentStore(string root)
     {
@@ -38,12 +37,7 @@ public sealed class ContentStore
         {
             return null;
         }
-        var entry = mTags.AddOrUpdate(full,
-            _ => (info.Length, info.LastWriteTimeUtc, HashAsync(full)),
-            (_, old) => old.Length == info.Length && old.Modified == info.LastWriteTimeUtc && !old.Tag.IsFaulted
-                ? old
-                : (info.Length, info.LastWriteTimeUtc, HashAsync(full)));
-        var tag = await entry.Tag.WaitAsync(cancellationToken);
+        var tag = await HashAsync(full, cancellationToken);
         return new ContentFile(full, new DateTimeOffset(info.LastWriteTimeUtc, TimeSpan.Zero), tag);
     }
 
@@ -59,11 +53,11 @@ public sealed class ContentStore
         return false;
     }
 
-    private static async Task<EntityTagHeaderValue> HashAsync(string path)
+    private static async Task<EntityTagHeaderValue> HashAsync(string path, CancellationToken cancellationToken)
     {
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete,
             1 << 16, FileOptions.Asynchronous | FileOptions.SequentialScan);
-        var digest = await SHA1.HashDataAsync(stream);
+        var digest = await SHA1.HashDataAsync(stream, cancellationToken);
         return new EntityTagHeaderValue("\"" + Convert.ToBase64String(digest) + "\"");
     }
 }

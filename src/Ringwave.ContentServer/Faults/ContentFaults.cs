@@ -14,10 +14,16 @@ public sealed record ContentFaults
     /// <summary>How many matching responses are affected before the faults switch themselves off; null = all.</summary>
     public int? Times { get; init; }
 
-    /// <summary>Headers go out at once, the first body byte after this delay.</summary>
+    /// <summary>
+    /// Headers go out at once, the first body byte after this delay; <see cref="Timeout.InfiniteTimeSpan"/> holds the
+    /// body until the test releases it (<see cref="ContentServerHost.ReleaseHeld"/>) or the client goes away.
+    /// </summary>
     public TimeSpan DelayBeforeBody { get; init; }
 
-    /// <summary>After this many body bytes the response pauses for <see cref="StallDuration"/>.</summary>
+    /// <summary>
+    /// After this many body bytes the response pauses for <see cref="StallDuration"/>; an infinite duration holds it
+    /// until released, as <see cref="DelayBeforeBody"/> does.
+    /// </summary>
     public long? StallAfterBytes { get; init; }
 
     public TimeSpan StallDuration { get; init; } = TimeSpan.FromSeconds(30);

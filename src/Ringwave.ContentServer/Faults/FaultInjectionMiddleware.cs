@@ -10,6 +10,19 @@ internal sealed class FaultInjectionMiddleware(RequestDelegate next, FaultSwitch
     public async Task InvokeAsync(HttpContext context)
     {
         var name = ContentRequest.FileNameOf(context);
+        var request = faults.Begin(name);
+        try
+        {
+            await InvokeCountedAsync(context, name, request);
+        }
+        finally
+        {
+            faults.End();
+        }
+    }
+
+    private async Task InvokeCountedAsync(HttpContext context, string? name, int request)
+    {
         var active = name == null ? null : faults.Take(name);
         if (active == null)
         {
@@ -22,7 +35,7 @@ internal sealed class FaultInjectionMiddleware(RequestDelegate next, FaultSwitch
             context.Request.Headers.Remove(HeaderNames.IfRange);
         }
         var original = context.Features.GetRequiredFeature<IHttpResponseBodyFeature>();
-        var stream = new FaultStream(original, active, context);
+        var stream = new FaultStream(original, active, faults, (name!, request), context);
         var wrapped = new StreamResponseBodyFeature(stream, original);
         context.Features.Set<IHttpResponseBodyFeature>(wrapped);
         try

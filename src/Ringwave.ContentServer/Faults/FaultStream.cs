@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Ringwave.ContentServer.Faults;
 
 /// <summary>A response body that delays, stalls, corrupts or cuts what passes through it.</summary>
-internal sealed class FaultStream(IHttpResponseBodyFeature inner, ContentFaults faults, HttpContext context) : Stream
+internal sealed class FaultStream(IHttpResponseBodyFeature inner, ContentFaults faults, FaultSwitch holds, (string Name, int Number) request, HttpContext context) : Stream
 {
     private long mPosition;
     private bool mStarted;
@@ -31,11 +31,11 @@ internal sealed class FaultStream(IHttpResponseBodyFeature inner, ContentFaults 
         if (!mStarted)
         {
             mStarted = true;
-            if (faults.DelayBeforeBody > TimeSpan.Zero)
+            if (faults.DelayBeforeBody > TimeSpan.Zero || faults.DelayBeforeBody == Timeout.InfiniteTimeSpan)
             {
                 await inner.StartAsync(cancellationToken);
                 await inner.Stream.FlushAsync(cancellationToken);
-                await Task.Delay(faults.DelayBeforeBody, aborted);
+                await holds.HoldAsync(request.Name, request.Number, 0, faults.DelayBeforeBody, aborted);
             }
         }
         while (!buffer.IsEmpty)
@@ -58,7 +58,7 @@ internal sealed class FaultStream(IHttpResponseBodyFeature inner, ContentFaults 
             {
                 mStalled = true;
                 await inner.Stream.FlushAsync(cancellationToken);
-                await Task.Delay(faults.StallDuration, aborted);
+                await holds.HoldAsync(request.Name, request.Number, mPosition, faults.StallDuration, aborted);
             }
         }
     }

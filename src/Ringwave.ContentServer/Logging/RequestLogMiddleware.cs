@@ -5,11 +5,11 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Ringwave.ContentServer.Logging;
 
 /// <summary>
-/// Writes one line per request once its response is over: method, raw target, status, body bytes actually sent
-/// and milliseconds, e.g. "GET /content/game-6.ver.txt 200 172B 1.3ms". An aborted response shows the bytes that
-/// went out before the abort and the word "aborted".
+/// Writes one line per request once its response is over: method, raw target, status, body bytes actually sent,
+/// milliseconds and the client's address, e.g. "GET /content/game-6.ver.txt 200 172B 1.3ms from 127.0.0.1". An
+/// aborted response shows the bytes that went out before the abort and the word "aborted".
 /// </summary>
-internal sealed class RequestLogMiddleware(RequestDelegate next, Action<string> log)
+internal sealed partial class RequestLogMiddleware(RequestDelegate next, Action<string> log)
 {
     public async Task InvokeAsync(HttpContext context)
     {
@@ -39,7 +39,12 @@ internal sealed class RequestLogMiddleware(RequestDelegate next, Action<string> 
     {
         var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value;
         var aborted = context.RequestAborted.IsCancellationRequested ? " aborted" : "";
+        var client = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{context.Request.Method} {target} {context.Response.StatusCode} {bytes}B {elapsed.TotalMilliseconds:0.0}ms{aborted}");
+            $"{context.Request.Method} {target} {context.Response.StatusCode} {bytes}B {elapsed.TotalMilliseconds:0.0}ms{aborted} from {client}");
     }
+
+    /// <summary>A request line through the server's logger, which stamps the time.</summary>
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Line}")]
+    public static partial void LogTo(ILogger logger, string line);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringwave.CommandLine;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
@@ -25,7 +26,7 @@ public sealed class BuildContentCommand : Command<BuildContentSettings>
         if (sourceDir == null || shippedDir == null || serverDir == null)
         {
             AnsiConsole.MarkupLine("[red]No repository content folder found; give --source, --shipped and --server.[/]");
-            return 2;
+            return ExitCode.BadArguments;
         }
 
         try
@@ -57,12 +58,12 @@ public sealed class BuildContentCommand : Command<BuildContentSettings>
                     Number(result.Written), Number(result.Unchanged), Number(result.Removed));
             }
             AnsiConsole.Write(table);
-            return 0;
+            return ExitCode.Ok;
         }
         catch (ContentBuildException e)
         {
             AnsiConsole.MarkupLine("[red]" + Markup.Escape(e.Message) + "[/]");
-            return 1;
+            return ExitCode.Failed;
         }
     }
 

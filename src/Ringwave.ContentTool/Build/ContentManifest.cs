@@ -9,6 +9,8 @@ namespace Ringwave.ContentTool.Build;
 /// </summary>
 public sealed class ContentManifest
 {
+    private static readonly JsonSerializerOptions StrictJson = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+
     public const string FileName = "content.json";
 
     [JsonPropertyName("groups")]
@@ -32,8 +34,7 @@ public sealed class ContentManifest
         ContentManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<ContentManifest>(File.ReadAllBytes(path),
-                new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow });
+            manifest = JsonSerializer.Deserialize<ContentManifest>(File.ReadAllBytes(path), StrictJson);
         }
         catch (JsonException e)
         {

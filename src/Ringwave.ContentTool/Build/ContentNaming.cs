@@ -22,7 +22,7 @@ public static partial class ContentNaming
         {
             return problem;
         }
-        if (!HasExtension(name) && name != name.ToLowerInvariant())
+        if (!HasExtension(name) && !string.Equals(name, name.ToLowerInvariant(), StringComparison.Ordinal))
         {
             return "a name without an extension must be lower-case (the game lower-cases such paths when it asks the server)";
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ringwave.CommandLine;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 using Ringwave.Game.App;
@@ -24,7 +25,7 @@ public sealed class SimulateCommand : Command<SimulateSettings>
         var content = ContentFolder.FindWithBuiltin(settings.Content);
         if (content == null)
         {
-            return 2;
+            return ExitCode.BadArguments;
         }
         using var game = new QuietGame(content, settings.Seed, "ringwave-simulate-");
         try
@@ -35,7 +36,7 @@ public sealed class SimulateCommand : Command<SimulateSettings>
         {
             game.Speak();
             AnsiConsole.MarkupLine("[red]" + Markup.Escape(e.Message) + "[/]");
-            return 2;
+            return ExitCode.BadArguments;
         }
 
         static int Run(SimulateSettings s, QuietGame game)
@@ -91,9 +92,9 @@ public sealed class SimulateCommand : Command<SimulateSettings>
             if (!run.Finished)
             {
                 AnsiConsole.MarkupLine(ended ? "[red]The run failed and was not revived.[/]" : "[red]The song did not end.[/]");
-                return 1;
+                return ExitCode.Failed;
             }
-            return 0;
+            return ExitCode.Ok;
         }
     }
 

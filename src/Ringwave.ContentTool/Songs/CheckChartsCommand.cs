@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringwave.CommandLine;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 using Ringwave.Game.App;
@@ -27,7 +28,7 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
         var content = ContentFolder.FindWithBuiltin(settings.Content);
         if (content == null)
         {
-            return 2;
+            return ExitCode.BadArguments;
         }
         var layout = new ContentLayout(content);
         var root = Directory.CreateTempSubdirectory("ringwave-check-charts-").FullName;

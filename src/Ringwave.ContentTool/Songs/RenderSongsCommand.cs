@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Ringwave.CommandLine;
 using Ringwave.ContentTool.Build;
 using Ringwave.Music;
 using Spectre.Console;
@@ -25,7 +26,7 @@ public sealed class RenderSongsCommand : Command<RenderSongsSettings>
         if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
         {
             AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
-            return 2;
+            return ExitCode.BadArguments;
         }
         var layout = new ContentLayout(content);
         var music = settings.Music != null ? Path.GetFullPath(settings.Music) : layout.Music;
@@ -41,7 +42,7 @@ public sealed class RenderSongsCommand : Command<RenderSongsSettings>
         catch (Exception e) when (e is InvalidDataException or ScoreParseException or AggregateException)
         {
             AnsiConsole.MarkupLine("[red]" + Markup.Escape(e is AggregateException a ? a.InnerException!.Message : e.Message) + "[/]");
-            return 1;
+            return ExitCode.Failed;
         }
         var rendered = clock.Elapsed.TotalSeconds;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ringwave.Engine.Assets;
 using Ringwave.Music;
 
 namespace Ringwave.ContentTool.Songs;
@@ -9,6 +10,8 @@ namespace Ringwave.ContentTool.Songs;
 /// </summary>
 public sealed class SongRender
 {
+    private static readonly int[] PreviewBarChoices = [16, 12, 8, 4];
+
     /// <summary>The preview is the first drop, as many whole bars of it as fit in this (8, 12 or 16 bars).</summary>
     public const double MaxPreviewSeconds = 24;
 
@@ -51,7 +54,7 @@ public sealed class SongRender
         OggWriter.Write(ogg, result, quality);
         var grid = result.Grid;
         var chart = ChartGenerator.Generate(grid, ChartProfile.For(entry.Hard, entry.Tutorial, entry.ColorRings), entry.RunSpeed, (ulong)entry.Id);
-        var cover = PngWriter.Encode(CoverPainter.Size, CoverPainter.Size, CoverPainter.Paint(entry.Id, grid));
+        var cover = PngEncoder.Encode(CoverPainter.Size, CoverPainter.Size, CoverPainter.Paint(entry.Id, grid));
         var (tryStart, tryEnd) = Preview(grid);
         var song = new RenderedSong(entry, score.Title, score.Tempo, tryStart, tryEnd);
         return new SongRender(entry, song, grid, chart, ogg.ToArray(), cover, result.DurationSeconds, renderSeconds);
@@ -62,7 +65,7 @@ public sealed class SongRender
     {
         var drop = grid.Sections.FirstOrDefault(s => SectionEnergies.Of(s.Name) == SectionEnergy.High) ?? grid.Sections[0];
         var barSeconds = grid.BeatMs * grid.BeatsPerBar / 1000;
-        var bars = new[] { 16, 12, 8, 4 }.FirstOrDefault(b => b <= drop.Bars && b * barSeconds <= MaxPreviewSeconds, Math.Min(drop.Bars, 4));
+        var bars = PreviewBarChoices.FirstOrDefault(b => b <= drop.Bars && b * barSeconds <= MaxPreviewSeconds, Math.Min(drop.Bars, 4));
         var start = Math.Round(drop.StartMs / 1000, 2);
         return (start, Math.Round(start + bars * barSeconds, 2));
     }

@@ -7,7 +7,10 @@ using Ringwave.Game.Gameplay.Chart;
 
 namespace Ringwave.ContentTool.Validation;
 
-/// <summary>Checks the built-in tables, the charts and the start-up table list of one builtin/ folder.</summary>
+/// <summary>
+/// Checks every built-in file the game reads at start-up or play (the tables, the charts, the table and file lists,
+/// the account file) and warns of rows and charts that look cut short.
+/// </summary>
 public sealed class ContentValidator(string builtinDir)
 {
     private const string GridTable = "Languages";
@@ -37,6 +40,10 @@ public sealed class ContentValidator(string builtinDir)
         ["WeaponData"] = Keyed<WeaponData>,
     };
 
+    private static readonly string[] SongTables = ["SongData_Color", "SongData_ColorB"];
+
+    private readonly List<(string File, string Text)> mSongTables = [];
+
     public int CheckedFiles { get; private set; }
 
     public List<ContentProblem> ValidateAll()
@@ -45,6 +52,8 @@ public sealed class ContentValidator(string builtinDir)
         CheckTables(problems);
         CheckCharts(problems);
         CheckTableList(problems);
+        CheckStartupFiles(problems);
+        problems.AddRange(SongEndCheck.Problems(builtinDir, mSongTables));
         return problems;
     }
 
@@ -71,6 +80,10 @@ public sealed class ContentValidator(string builtinDir)
             else if (TypedTables.TryGetValue(name, out var check))
             {
                 problems.AddRange(check(file, text));
+                if (SongTables.Contains(name))
+                {
+                    mSongTables.Add((file, text));
+                }
             }
             else
             {
@@ -91,6 +104,7 @@ public sealed class ContentValidator(string builtinDir)
             if (Read(path, file, problems) is { } text)
             {
                 problems.AddRange(TableCheck.Records<RingData>(file, text, freeColumns: ChartFreeColumns));
+                problems.AddRange(ChartValueCheck.Problems(file, text));
             }
         }
     }
@@ -118,6 +132,20 @@ public sealed class ContentValidator(string builtinDir)
             {
                 problems.Add(new ContentProblem(TableList, 0, 0, name, "names a table that is not built in"));
             }
+        }
+    }
+
+    private void CheckStartupFiles(List<ContentProblem> problems)
+    {
+        if (Read(Path.Combine(builtinDir, StartupFileCheck.AccountFile), StartupFileCheck.AccountFile, problems) is { } account
+            && StartupFileCheck.Account(account) is { } accountProblem)
+        {
+            problems.Add(accountProblem);
+        }
+        if (Read(Path.Combine(builtinDir, StartupFileCheck.LocalList), StartupFileCheck.LocalList, problems) is { } local
+            && StartupFileCheck.NameList(StartupFileCheck.LocalList, local) is { } localProblem)
+        {
+            problems.Add(localProblem);
         }
     }
 

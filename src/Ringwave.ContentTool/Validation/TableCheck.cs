@@ -29,6 +29,7 @@ public static class TableCheck
         var lines = TableParser.SplitLines(text);
         var namedColumns = CheckFieldNames<T>(file, lines[1], freeColumns, problems);
         CheckSurplusCells(file, lines, namedColumns, problems);
+        CheckShortRows(file, lines, lines[1].Split('\t').Length, 2, problems);
         if (identity != null)
         {
             CheckDuplicates(file, records, identity, problems);
@@ -46,6 +47,7 @@ public static class TableCheck
             return problems;
         }
         var lines = TableParser.SplitLines(text);
+        CheckShortRows(file, lines, lines[0].Split('\t').Length, 1, problems);
         var width = TableParser.ParseLine(lines[0]).Length + 1;
         for (var i = 1; i < lines.Length; i++)
         {
@@ -97,6 +99,23 @@ public static class TableCheck
                 {
                     problems.Add(new ContentProblem(file, i + 1, column + 1, cells[column], "beyond the named columns; ignored"));
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every row with fewer cells than its header line: the game reads the missing cells as defaults, but a row cut
+    /// short is most often a file cut short.
+    /// </summary>
+    private static void CheckShortRows(string file, string[] lines, int headerCells, int firstRow, List<ContentProblem> problems)
+    {
+        for (var i = firstRow; i < lines.Length; i++)
+        {
+            var cells = lines[i].Split('\t').Length;
+            if (cells < headerCells)
+            {
+                problems.Add(new ContentProblem(file, i + 1, cells + 1, "",
+                    $"{cells} cells where the header has {headerCells}; the rest read as defaults (cut short?)", IsWarning: true));
             }
         }
     }

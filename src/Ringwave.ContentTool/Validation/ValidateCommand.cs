@@ -1,10 +1,11 @@
+using Ringwave.CommandLine;
 using Ringwave.Engine.Core;
 using Spectre.Console;
 using Spectre.Console.Cli;
 
 namespace Ringwave.ContentTool.Validation;
 
-/// <summary>Checks every shipped table and chart; exits with 1 when anything is wrong, 2 when there is no content.</summary>
+/// <summary>Checks every shipped table and chart; exits with 1 when anything is wrong (warnings alone pass), 2 when there is no content.</summary>
 public sealed class ValidateCommand : Command<ContentSettings>
 {
     public override int Execute(CommandContext context, ContentSettings settings, CancellationToken cancellationToken)
@@ -13,7 +14,7 @@ public sealed class ValidateCommand : Command<ContentSettings>
         if (content == null || !Directory.Exists(Path.Combine(content, "builtin")))
         {
             AnsiConsole.MarkupLine("[red]No content folder with builtin/ found[/]" + (content == null ? "" : ": " + Markup.Escape(content)));
-            return 2;
+            return ExitCode.BadArguments;
         }
         AppPaths.ContentRoot = content;
         var validator = new ContentValidator(Path.Combine(content, "builtin"));
@@ -23,8 +24,9 @@ public sealed class ValidateCommand : Command<ContentSettings>
         if (problems.Count == 0)
         {
             AnsiConsole.MarkupLine("[green]No problems.[/]");
-            return 0;
+            return ExitCode.Ok;
         }
+        var errors = problems.Count(p => !p.IsWarning);
         var table = new Table().Border(TableBorder.Rounded).AddColumns("File", "Row", "Column", "Text", "Problem");
         foreach (var problem in problems)
         {
@@ -33,11 +35,16 @@ public sealed class ValidateCommand : Command<ContentSettings>
                 problem.Row == 0 ? "" : problem.Row.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 problem.Column == 0 ? "" : problem.Column.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Markup.Escape(Visible(problem.Text)),
-                Markup.Escape(problem.Message));
+                (problem.IsWarning ? "[yellow]warning:[/] " : "") + Markup.Escape(problem.Message));
         }
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLine($"[red]{problems.Count} problem(s).[/]");
-        return 1;
+        if (errors == 0)
+        {
+            AnsiConsole.MarkupLine($"[yellow]{problems.Count} warning(s)[/], no problems.");
+            return 0;
+        }
+        AnsiConsole.MarkupLine($"[red]{errors} problem(s)[/], {problems.Count - errors} warning(s).");
+        return ExitCode.Failed;
     }
 
     private static string Visible(string text) => text.Replace("\t", "\\t", StringComparison.Ordinal);

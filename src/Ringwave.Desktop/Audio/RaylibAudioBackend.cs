@@ -17,6 +17,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibLowLatencySound> mLowLatency = [];
     private bool mOpen;
 
+    /// <summary>Voices made from now on take their position from the game clock and move the music to it (fixed-step mode).</summary>
+    public bool FollowGameClock { get; set; }
+
+    /// <summary>raylib's pan that sends a sound to the left channel only (0.5 is the middle).</summary>
+    internal const float LeftOnly = 1f;
+
+    /// <summary>raylib's pan that sends a sound to the right channel only.</summary>
+    internal const float RightOnly = 0f;
+
+    /// <summary>For measurements: music plays on the right channel only, hit sounds on the left only, other effects not at all.</summary>
+    public bool SplitChannels { get; set; }
+
     /// <summary>Registers the formats raylib decodes and opens the device; false (with a warning) when there is none.</summary>
     public bool Init()
     {
@@ -60,12 +72,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         var voice = new RaylibVoice(this);
         mVoices.Add(voice);
-        return voice;
+        return FollowGameClock ? new GameClockVoice(voice) : voice;
     }
 
     ILowLatencySound IAudioBackend.LoadLowLatency(AudioClip clip, int voices)
     {
-        var sound = new RaylibLowLatencySound(this, GetSound(clip), voices);
+        var sound = new RaylibLowLatencySound(this, GetSound(clip), voices, SplitChannels ? LeftOnly : 0.5f);
         mLowLatency.Add(sound);
         return sound;
     }

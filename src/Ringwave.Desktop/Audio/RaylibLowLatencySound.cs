@@ -12,7 +12,7 @@ internal sealed unsafe class RaylibLowLatencySound : ILowLatencySound
     private int mNext;
     private bool mDisposed;
 
-    public RaylibLowLatencySound(RaylibAudioBackend backend, Sound source, int voices)
+    public RaylibLowLatencySound(RaylibAudioBackend backend, Sound source, int voices, float pan)
     {
         mBackend = backend;
         mSource = source;
@@ -20,6 +20,7 @@ internal sealed unsafe class RaylibLowLatencySound : ILowLatencySound
         for (var i = 0; i < voices; i++)
         {
             mVoices[i] = Raylib.LoadSoundAlias(source);
+            Raylib.SetSoundPan(mVoices[i], pan);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Ringwave.Engine.Audio;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 
 namespace Ringwave.Desktop.Audio;
@@ -9,15 +10,17 @@ namespace Ringwave.Desktop.Audio;
 /// <summary>
 /// A source's voice on the raylib device. A short clip played once from its start uses a sound in memory
 /// (started at once, no stream to fill); anything else streams as raylib music from the clip's file bytes.
-/// The music position comes from raylib's play counter, which moves in mixing-buffer steps, smoothed with the
-/// frame time so that it runs on evenly.
+/// The music position comes from raylib's play counter, which moves in mixing-buffer steps, interpolated with
+/// the wall clock between steps (<see cref="DevicePositionInterpolator"/>). It is the position raylib has mixed;
+/// raylib cannot tell how long the sound server and the device take to make it heard, so that path is the
+/// game's latency setting's to cover.
 /// </summary>
 internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
 {
     /// <summary>Clips up to this length (seconds) may play from memory.</summary>
     private const float ShortClipSeconds = 10f;
 
-    private readonly PositionSmoother mSmoother = new();
+    private readonly DevicePositionInterpolator mSmoother = new();
     private AudioClip? mClip;
     private Music mMusic;
     private AudioClip? mMusicClip;
@@ -32,6 +35,10 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
     private float mVolume = 1f;
     private float mPitch = 1f;
     private double mSoundElapsed;
+
+    /// <summary>Wall seconds, each counted at the pitch played then: the time the music's counter runs by.</summary>
+    private double mPlayClock;
+    private double mLastWall;
 
     public bool IsPlaying => mSilent?.IsPlaying ?? mActive;
 
@@ -77,7 +84,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             return;
         }
         Raylib.SeekMusicStream(mMusic, (float)seconds);
-        mSmoother.Reset(seconds);
+        mSmoother.Reset(seconds, PlayClock());
     }
 
     public void Pause()
@@ -119,6 +126,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         else
         {
             Raylib.ResumeMusicStream(mMusic);
+            mSmoother.Reset(mSmoother.Position, PlayClock());
         }
     }
 
@@ -133,7 +141,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mVolume = volume;
         if (mUsingSound)
         {
-            Raylib.SetSoundVolume(mAlias, volume);
+            Raylib.SetSoundVolume(mAlias, EffectVolume);
         }
         else if (mMusicClip != null)
         {
@@ -141,8 +149,12 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         }
     }
 
+    /// <summary>A measurement keeps the channels for the music and the hits: other sounds from memory are silent.</summary>
+    private float EffectVolume => backend.SplitChannels ? 0f : mVolume;
+
     public void SetPitch(float pitch)
     {
+        PlayClock();
         mPitch = pitch;
         mSilent?.SetPitch(pitch);
         if (mUsingSound)
@@ -195,7 +207,16 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             mActive = false;
             return;
         }
-        mSmoother.Update(Raylib.GetMusicTimePlayed(mMusic), unscaledSeconds * mPitch);
+        mSmoother.Update(Raylib.GetMusicTimePlayed(mMusic), PlayClock());
+    }
+
+    /// <summary>Brings <see cref="mPlayClock"/> up to now and returns it.</summary>
+    private double PlayClock()
+    {
+        var wall = WallClock.Monotonic.TotalSeconds;
+        mPlayClock += (wall - mLastWall) * mPitch;
+        mLastWall = wall;
+        return mPlayClock;
     }
 
     /// <summary>Lets go of everything made for the clip, which the backend is about to free.</summary>
@@ -234,7 +255,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mUsingSound = true;
         mActive = true;
         mSoundElapsed = 0d;
-        Raylib.SetSoundVolume(mAlias, mVolume);
+        Raylib.SetSoundVolume(mAlias, EffectVolume);
         Raylib.SetSoundPitch(mAlias, mPitch);
         Raylib.PlaySound(mAlias);
     }
@@ -254,13 +275,17 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         mMusic.Looping = mLoop;
         Raylib.SetMusicVolume(mMusic, mVolume);
         Raylib.SetMusicPitch(mMusic, mPitch);
+        if (backend.SplitChannels)
+        {
+            Raylib.SetMusicPan(mMusic, RaylibAudioBackend.RightOnly);
+        }
         Raylib.PlayMusicStream(mMusic);
         if (fromSeconds > 0d)
         {
             Raylib.SeekMusicStream(mMusic, (float)fromSeconds);
         }
         Raylib.UpdateMusicStream(mMusic);
-        mSmoother.Reset(fromSeconds);
+        mSmoother.Reset(fromSeconds, PlayClock());
     }
 
     private bool LoadMusic(AudioClip clip)

@@ -1,6 +1,7 @@
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.Gameplay.Simulation;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Desktop.Play;
 
@@ -11,10 +12,11 @@ internal static class PlayScene
     /// <exception cref="ArgumentException">No such song.</exception>
     public static void CheckSong(int songId) => PlaySetup.FindSong(songId);
 
-    /// <summary>Asks home to play the song as soon as it is reached, steered by the game itself with <paramref name="autoPlay"/>.</summary>
+    /// <summary>Asks home to play the song as soon as it is reached and each run to start without the start button, steered by the game itself with <paramref name="autoPlay"/>.</summary>
     public static void Launch(int songId, bool autoPlay)
     {
         HomeScene.LaunchSongId = songId;
+        GamePlayWindows.StartAtOnce = true;
         GoldFingerManager.Instance.isCheatInGame = autoPlay;
     }
 

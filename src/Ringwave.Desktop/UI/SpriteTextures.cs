@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.UI;
 using Image = Raylib_cs.Image;
@@ -10,6 +11,13 @@ internal static class SpriteTextures
 {
     private static readonly Dictionary<Sprite, (Texture2D Texture, int Version)> Uploaded = [];
     private static readonly HashSet<Sprite> Failed = [];
+
+    /// <summary>The reset forgets the textures without unloading them: the window they belong to may be gone.</summary>
+    static SpriteTextures() => StaticRegistry.Register(nameof(SpriteTextures), () =>
+    {
+        Uploaded.Clear();
+        Failed.Clear();
+    });
 
     public static bool TryGet(Sprite sprite, out Texture2D texture)
     {

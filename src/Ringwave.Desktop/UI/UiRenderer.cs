@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringwave.Desktop.Fonts;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Text;
 using Ringwave.Engine.UI;
 using Ringwave.Engine.UI.Drawing;
@@ -27,6 +28,8 @@ public static class UiRenderer
     /// game area) sets it to the viewport's corner, since scissor rectangles are in window pixels.
     /// </summary>
     public static (int X, int Y) ScreenOrigin { get; set; }
+
+    static UiRenderer() => StaticRegistry.Register(nameof(UiRenderer), () => ScreenOrigin = (0, 0));
 
     /// <summary>The fonts folder next to the executable, as the build fills it.</summary>
     public static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "fonts");

@@ -10,12 +10,11 @@ namespace Ringwave.Engine.Assets;
 public static class PngDecoder
 {
     private const int MaxSide = 16384;
-    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>The image; throws <see cref="InvalidDataException"/> when the bytes are not a PNG this can read.</summary>
     public static (int Width, int Height, byte[] Rgba) Decode(ReadOnlySpan<byte> png)
     {
-        if (!png.StartsWith(Signature))
+        if (!png.StartsWith(PngChunks.Signature))
         {
             throw new InvalidDataException("not a PNG file");
         }
@@ -23,7 +22,7 @@ public static class PngDecoder
         byte[]? palette = null;
         byte[]? paletteAlpha = null;
         using var compressed = new MemoryStream();
-        var at = Signature.Length;
+        var at = PngChunks.Signature.Length;
         while (true)
         {
             if (at + 8 > png.Length)

@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
 {
     [SerializeField] private AudioClip? mClip;
     [SerializeField] private float mVolume = 1f;
+    private float mGain = 1f;
     [SerializeField] private float mPitch = 1f;
     [SerializeField] private bool mLoop;
     [SerializeField] private bool mMute;
@@ -42,6 +43,24 @@ public sealed class AudioSource : Component
         {
             mVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             LiveVoice?.SetVolume(EffectiveVolume);
+        }
+    }
+
+    /// <summary>
+    /// 0 to 1, the player's level for this kind of sound, applied over <see cref="Volume"/> so that fades and
+    /// the player's choice do not overwrite each other; the spectrum leaves it out, so visuals do not follow it.
+    /// </summary>
+    public float Gain
+    {
+        get => mGain;
+        set
+        {
+            var gain = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (gain != mGain)
+            {
+                mGain = gain;
+                LiveVoice?.SetVolume(EffectiveVolume);
+            }
         }
     }
 
@@ -103,7 +122,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float EffectiveVolume => mMute ? 0f : mVolume;
+    private float EffectiveVolume => mMute ? 0f : mVolume * mGain;
 
     /// <summary>The voice, unless the audio output changed since it was made.</summary>
     private IAudioVoice? LiveVoice => mVoice != null && mVoiceGeneration == AudioSystem.Generation ? mVoice : null;
@@ -175,7 +194,7 @@ public sealed class AudioSource : Component
         ArgumentOutOfRangeException.ThrowIfNegative(channel);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(channel, mClip.Channels);
         var endFrame = (long)(voice.Position * mClip.Frequency);
-        SpectrumAnalyzer.Analyze(mClip.GetChannel(channel), endFrame, mLoop, EffectiveVolume, samples);
+        SpectrumAnalyzer.Analyze(mClip.GetChannel(channel), endFrame, mLoop, mMute ? 0f : mVolume, samples);
         return true;
     }
 

@@ -4,7 +4,7 @@ namespace Ringwave.Engine.Input;
 
 /// <summary>
 /// What the host saw since the previous frame: the pointer (mouse or touch) in screen pixels with the origin at
-/// the bottom-left corner, its button, the scroll wheel, keys held and the text typed.
+/// the bottom-left corner, its button, the scroll wheel, keys held (gamepad buttons among them), the gamepad's stick and the text typed.
 /// </summary>
 public sealed class InputFrame
 {
@@ -18,6 +18,9 @@ public sealed class InputFrame
     public float Scroll { get; set; }
 
     public string TypedText { get; set; } = "";
+
+    /// <summary>The gamepad's left stick sideways, −1 (left) to 1 (right), zero inside its dead zone or with no gamepad.</summary>
+    public float Stick { get; set; }
 
     public IReadOnlySet<Key> HeldKeys => mHeld;
 
@@ -39,6 +42,7 @@ public sealed class InputFrame
         other.PointerHeld = PointerHeld;
         other.Scroll = Scroll;
         other.TypedText = TypedText;
+        other.Stick = Stick;
         other.mHeld.Clear();
         other.mHeld.UnionWith(mHeld);
     }

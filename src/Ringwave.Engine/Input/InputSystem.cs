@@ -50,6 +50,9 @@ public static class InputSystem
     /// <summary>Text typed during the last frame.</summary>
     public static string TypedText => Current.TypedText;
 
+    /// <summary>The gamepad's left stick sideways, −1 to 1.</summary>
+    public static float Stick => Current.Stick;
+
     public static bool GetKey(Key key) => Current.HeldKeys.Contains(key);
 
     public static bool GetKeyDown(Key key) => Current.HeldKeys.Contains(key) && !Previous.HeldKeys.Contains(key);
@@ -103,6 +106,7 @@ public static class InputSystem
             f.PointerHeld = false;
             f.Scroll = 0f;
             f.TypedText = "";
+            f.Stick = 0f;
             foreach (var k in f.HeldKeys.ToArray())
             {
                 f.SetKey(k, false);

@@ -1,12 +1,18 @@
+using System.Globalization;
 using System.Text;
+using Ringwave.Engine.Core;
 
 namespace Ringwave.Engine.Logging;
 
-/// <summary>Appends lines to a log file, flushed per line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends time-stamped lines to a log file ("2026-12-25T01:35:19.123Z W text"), flushed per line so a crash keeps
+/// what came before it.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object mGate = new();
     private readonly StreamWriter mWriter;
+    private bool mFailed;
 
     public FileLogSink(string path)
     {
@@ -18,16 +24,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Writes one line; once a write has failed (a full disk) the file is given up for the run and this throws no more.</summary>
     public void Write(LogSeverity severity, string line)
     {
         lock (mGate)
         {
-            mWriter.WriteLine(severity switch
+            if (mFailed)
             {
-                LogSeverity.Warning => "W " + line,
-                LogSeverity.Error => "E " + line,
-                _ => "I " + line,
-            });
+                return;
+            }
+            try
+            {
+                mWriter.Write(WallClock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+                mWriter.WriteLine(severity switch
+                {
+                    LogSeverity.Warning => "W " + line,
+                    LogSeverity.Error => "E " + line,
+                    _ => "I " + line,
+                });
+            }
+            catch (IOException)
+            {
+                mFailed = true;
+                throw;
+            }
         }
     }
 
@@ -35,7 +55,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (mGate)
         {
-            mWriter.Dispose();
+            try
+            {
+                mWriter.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the writer still held is lost with the disk that had no room for it.
+            }
         }
     }
 }

@@ -10,6 +10,7 @@ public static class PlatformLog
 
     private static readonly object Gate = new();
     private static ILogSink[] sSinks = [new ConsoleLogSink()];
+    private static long sLostLines;
 
     static PlatformLog() => Core.StaticRegistry.Register(nameof(PlatformLog), ResetSinks);
 
@@ -19,14 +20,28 @@ public static class PlatformLog
 
     public static void Error(string line) => Write(LogSeverity.Error, line);
 
+    /// <summary>
+    /// Hands the line to every sink. Logging never throws: a sink that cannot write (a full disk, a closed file)
+    /// loses the line, and the others still get it.
+    /// </summary>
     public static void Write(LogSeverity severity, string line)
     {
         var sinks = sSinks;
         foreach (var sink in sinks)
         {
-            sink.Write(severity, line);
+            try
+            {
+                sink.Write(severity, line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Interlocked.Increment(ref sLostLines);
+            }
         }
     }
+
+    /// <summary>Lines some sink could not write since start.</summary>
+    public static long LostLines => Interlocked.Read(ref sLostLines);
 
     public static void AddSink(ILogSink sink)
     {
@@ -44,12 +59,26 @@ public static class PlatformLog
         }
     }
 
-    /// <summary>Opens the log file in the data folder and adds it as a sink; returns it so the host can close it.</summary>
-    public static FileLogSink AddFileSink(string dataPath)
+    /// <summary>
+    /// Starts this run's log file in <paramref name="logsFolder"/> (the previous runs' kept by <see cref="LogRotation"/>)
+    /// and adds it as a sink; disposing the answer closes the file and takes the sink out again. Null (with a console
+    /// warning) when the file cannot be started: the game runs without it.
+    /// </summary>
+    public static IDisposable? AddFileSink(string logsFolder)
     {
-        var sink = new FileLogSink(Path.Combine(dataPath, "logs", LogFileName));
+        FileLogSink sink;
+        try
+        {
+            LogRotation.Rotate(logsFolder);
+            sink = new FileLogSink(Path.Combine(logsFolder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning("The log file cannot be opened, so this run logs to the console only: " + e.Message);
+            return null;
+        }
         AddSink(sink);
-        return sink;
+        return new FileSinkRegistration(sink);
     }
 
     /// <summary>Back to the console alone. File sinks the caller opened stay the caller's to dispose.</summary>

@@ -379,6 +379,7 @@ public sealed class WebRequest : IDisposable
             mContentLength = contentLength;
             mHeadersIn = true;
         }
+        WebRequests.Signal();
     }
 
     private async Task ReadBodyAsync(Stream body, CancellationToken token)
@@ -412,6 +413,7 @@ public sealed class WebRequest : IDisposable
                 }
                 mPieces.Enqueue((piece, read));
             }
+            WebRequests.Signal();
         }
     }
 
@@ -426,6 +428,7 @@ public sealed class WebRequest : IDisposable
             {
                 memory.Write(buffer, 0, read);
                 Interlocked.Add(ref mReceivedInMemory, read);
+                WebRequests.Signal();
             }
         }
         finally
@@ -445,6 +448,7 @@ public sealed class WebRequest : IDisposable
             mEnded = true;
             mFailure = failure;
         }
+        WebRequests.Signal();
     }
 
     private static string Describe(Exception e) =>

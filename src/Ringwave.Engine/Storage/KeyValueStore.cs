@@ -31,7 +31,8 @@ namespace Ringwave.Engine.Storage;
 /// <para>
 /// A file that is not a database, fails <c>PRAGMA quick_check</c> or holds a foreign <c>kv</c> table is moved aside
 /// (with its -wal/-shm/-journal siblings) to "&lt;name&gt;.corrupt-yyyyMMdd-HHmmss" and a fresh store is made; the old
-/// file is never deleted. Other failures (permissions, a full disk) are thrown, leaving the file where it is.
+/// file is never deleted. Other failures on opening (permissions, a full disk) are thrown, leaving the file where it
+/// is. A write that fails for want of room is logged once and kept in memory for the run; the file keeps what it had.
 /// </para>
 /// <para>All members may be called from any thread.</para>
 /// </remarks>
@@ -39,7 +40,9 @@ public sealed class KeyValueStore : IDisposable
 {
     public const string DefaultFileName = "prefs.db";
 
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
     private const int SqliteNotADatabase = 26;
 
     private static readonly string[] SiblingSuffixes = ["-wal", "-shm", "-journal"];
@@ -162,10 +165,17 @@ public sealed class KeyValueStore : IDisposable
         lock (mGate)
         {
             ObjectDisposedException.ThrowIf(mDisposed, this);
-            using var reader = mCheckpoint.ExecuteReader();
-            if (reader.Read() && reader.GetInt64(0) != 0)
+            try
             {
-                PlatformLog.Warning($"Checkpoint of {FilePath} was blocked by another reader; the WAL keeps the writes.");
+                using var reader = mCheckpoint.ExecuteReader();
+                if (reader.Read() && reader.GetInt64(0) != 0)
+                {
+                    PlatformLog.Warning($"Checkpoint of {FilePath} was blocked by another reader; the WAL keeps the writes.");
+                }
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteIoError or SqliteFull)
+            {
+                ReportWriteFailure(e);
             }
         }
     }
@@ -224,10 +234,30 @@ public sealed class KeyValueStore : IDisposable
                     mUpsertString.Value = value.String;
                     break;
             }
-            mUpsert.ExecuteNonQuery();
+            try
+            {
+                mUpsert.ExecuteNonQuery();
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteIoError or SqliteFull)
+            {
+                // The statement is rolled back, so the file keeps what it had; the value lives on for this run.
+                ReportWriteFailure(e);
+            }
             mCache[key] = value;
         }
     }
+
+    private void ReportWriteFailure(SqliteException e)
+    {
+        if (WriteFailures++ == 0)
+        {
+            PlatformLog.Error($"Saved progress could not be written to {FilePath} (is the disk full?): {e.Message} " +
+                "This run keeps the changes in memory; what was saved before is kept.");
+        }
+    }
+
+    /// <summary>Writes that failed for want of room (or a disk error) since the store opened.</summary>
+    public int WriteFailures { get; private set; }
 
     private SqliteCommand Prepare(string sql)
     {

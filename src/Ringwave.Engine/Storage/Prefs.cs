@@ -1,4 +1,6 @@
+using Microsoft.Data.Sqlite;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Logging;
 
 namespace Ringwave.Engine.Storage;
 
@@ -10,6 +12,10 @@ namespace Ringwave.Engine.Storage;
 public static class Prefs
 {
     private static readonly object Gate = new();
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const string InMemory = ":memory:";
+
     private static KeyValueStore? sStore;
 
     static Prefs() => StaticRegistry.Register(nameof(Prefs), Close);
@@ -34,6 +40,18 @@ public static class Prefs
             lock (Gate)
             {
                 return sStore?.FilePath;
+            }
+        }
+    }
+
+    /// <summary>Where the last store opened kept a damaged file it found in its place; null when it found none.</summary>
+    public static string? MovedAsidePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return sStore?.MovedAsidePath;
             }
         }
     }
@@ -141,5 +159,24 @@ public static class Prefs
     }
 
     /// <summary>The open store, opening the default file on first use. Callers hold <see cref="Gate"/>.</summary>
-    private static KeyValueStore Store => sStore ??= new KeyValueStore(KeyValueStore.DefaultPath);
+    private static KeyValueStore Store => sStore ??= OpenDefault();
+
+    /// <summary>
+    /// The default file; when it cannot even be opened for want of room (a full disk), a store in memory for this
+    /// run, so the game goes on and the file keeps what it had.
+    /// </summary>
+    private static KeyValueStore OpenDefault()
+    {
+        var path = KeyValueStore.DefaultPath;
+        try
+        {
+            return new KeyValueStore(path);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteIoError or SqliteFull)
+        {
+            PlatformLog.Error($"Saved progress in {path} could not be opened (is the disk full?): {e.Message} " +
+                "This run starts from the defaults and saves nothing; the file keeps what it had.");
+            return new KeyValueStore(InMemory);
+        }
+    }
 }

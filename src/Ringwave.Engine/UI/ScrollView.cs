@@ -120,6 +120,20 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData eventData) => mDragging = false;
 
+    /// <summary>
+    /// Takes a drag in progress again from the pointer's and the content's current positions, for owners that
+    /// moved the content (or the view) themselves during the drag.
+    /// </summary>
+    public void RestartDrag(PointerEventData eventData)
+    {
+        if (!mDragging || Content == null)
+        {
+            return;
+        }
+        mPointerStart = ToViewUnits(eventData.Position);
+        mContentStart = Content.AnchoredPosition;
+    }
+
     public void OnScroll(PointerEventData eventData)
     {
         if (Content == null || !IsActiveAndEnabled)

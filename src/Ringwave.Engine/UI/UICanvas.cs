@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Scenes;
 
 namespace Ringwave.Engine.UI;
@@ -16,6 +17,8 @@ public sealed class UICanvas : Component
     [SerializeField] private int mSortingOrder;
     private long mEnableSequence;
     private static long sNextSequence;
+
+    static UICanvas() => StaticRegistry.Register(nameof(UICanvas), () => sNextSequence = 0);
 
     public Vector2 ReferenceResolution = DefaultReferenceResolution;
 

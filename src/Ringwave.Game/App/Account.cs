@@ -56,6 +56,13 @@ public sealed class Account
     }
 
     /// <summary>The sum of all songs' stars.</summary>
+    /// <summary>Revive coins ever gained.</summary>
+    public int TotalResCoin
+    {
+        get => Prefs.GetInt("TotalResCoin", Data.TotalResCoin);
+        set => Prefs.SetInt("TotalResCoin", value);
+    }
+
     public int TotalStar
     {
         get => Prefs.GetInt("TotalStar", Data.TotalStar);
@@ -76,7 +83,7 @@ public sealed class Account
 
     /// <summary>
     /// Reads the starting values, stores the star total of all songs and marks the default skin unlocked and owned.
-    /// Without the built-in account file the game cannot start: that throws.
+    /// Without a readable built-in account file the game cannot start: that throws <see cref="BuiltinFileException"/>.
     /// </summary>
     public void Init()
     {
@@ -100,16 +107,23 @@ public sealed class Account
     private static AccountData ReadAccountFile()
     {
         var json = BuiltinResources.LoadText(AccountFile)
-            ?? throw new FileNotFoundException("The built-in account file " + AccountFile + " is missing.", AccountFile);
+            ?? throw new BuiltinFileException(AccountFile, "The built-in account file is missing.");
         GameLog.Debug("Account Json Data {0}", json);
+        return Parse(json);
+    }
+
+    /// <summary>The starting values of an account file's text, as the game reads them.</summary>
+    /// <exception cref="BuiltinFileException">The text is not an account.</exception>
+    public static AccountData Parse(string json)
+    {
         try
         {
             return JsonSerializer.Deserialize<AccountData>(json, JsonOptions)
-                ?? throw new InvalidDataException("The built-in account file " + AccountFile + " holds no account.");
+                ?? throw new BuiltinFileException(AccountFile, "The built-in account file holds no account.");
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException("The built-in account file " + AccountFile + " is not valid JSON: " + e.Message, e);
+            throw new BuiltinFileException(AccountFile, "The built-in account file is not valid JSON: " + e.Message, e);
         }
     }
 

@@ -39,10 +39,18 @@ public static class ConstantData
     public static bool isSettingScene;
 #pragma warning restore CA2211
 
-    /// <summary>Drag sensitivity, stored as "RotateSensitive".</summary>
+    public const float MinRotateRate = 0.1f;
+    public const float MaxRotateRate = 3.0f;
+
+    /// <summary>
+    /// Drag sensitivity, stored as "RotateSensitive", kept between <see cref="MinRotateRate"/> and
+    /// <see cref="MaxRotateRate"/>: at 0 the avatar would not turn and below it would turn against the drag.
+    /// </summary>
     public static float RoateRate
     {
-        get => Prefs.GetFloat(RotateSensitiveKey, DefaultRotateRate);
-        set => Prefs.SetFloat(RotateSensitiveKey, value);
+        get => Bound(Prefs.GetFloat(RotateSensitiveKey, DefaultRotateRate));
+        set => Prefs.SetFloat(RotateSensitiveKey, Bound(value));
     }
+
+    private static float Bound(float rate) => float.IsFinite(rate) ? Math.Clamp(rate, MinRotateRate, MaxRotateRate) : DefaultRotateRate;
 }

@@ -30,7 +30,7 @@ public static class DataManager
     /// <summary>The account, from <see cref="InitAllData"/> on.</summary>
     public static Account? mAccount { get; set; }
 
-    /// <summary>The equipped actor's record, read by <see cref="InitAllData"/>.</summary>
+    /// <summary>The equipped actor's record, read by <see cref="InitAllData"/> and again whenever another actor is equipped.</summary>
     public static ActorData? SelectActorData { get; set; }
 
     /// <summary>Today is the day of the first start.</summary>
@@ -176,17 +176,32 @@ public static class DataManager
         set => Prefs.SetInt("ColorTutorialAlreadyShow", value);
     }
 
-    /// <summary>Music delay in milliseconds.</summary>
+    /// <summary>The setting that gives the music delay of a first start on this host, in milliseconds.</summary>
+    public const string DefaultMusicDelayKey = "audio.defaultMusicDelayMs";
+
+    /// <summary>The music delay of a first start where the host names none: a phone's output latency.</summary>
+    public const int PhoneMusicDelayTime = -230;
+
+    /// <summary>The music delay of a first start: the host's measured sound path when its settings give one, else a phone's.</summary>
+    public static int DefaultMusicDelayTime =>
+        int.TryParse(AppSettings.Get(DefaultMusicDelayKey), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : PhoneMusicDelayTime;
+
+    /// <summary>Music delay in milliseconds; a value the player stored is kept, whatever the host's default.</summary>
     public static int MusicDelayTime
     {
-        get => Prefs.GetInt("MusicDelayTime", -230);
+        get => Prefs.GetInt("MusicDelayTime", DefaultMusicDelayTime);
         set => Prefs.SetInt("MusicDelayTime", value);
     }
 
+    /// <summary>The equipped avatar; equipping another one also re-reads its record, whose radius the hit test uses.</summary>
     public static int SelectedPlayerId
     {
         get => Prefs.GetInt("SelectedPlayer", OtherChannel == "Superman" ? 3002 : 3001);
-        set => Prefs.SetInt("SelectedPlayer", value);
+        set
+        {
+            Prefs.SetInt("SelectedPlayer", value);
+            SelectActorData = ActorDataManager.Instance.GetItem(value);
+        }
     }
 
     public static int SelectedScene

@@ -5,8 +5,10 @@ using Ringwave.Game.Gameplay;
 using Ringwave.Game.Gameplay.Level;
 using Ringwave.Game.Gameplay.Templates;
 using Ringwave.Game.Services;
+using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI.Art;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.App;
 
@@ -28,7 +30,7 @@ public static class GameBoot
         PlayWindows.Current = new GamePlayWindows();
     }
 
-    /// <summary>The application root with the services that live as long as it: analytics and the content services.</summary>
+    /// <summary>The application root with the services that live as long as it: analytics, the content services and the advertisements.</summary>
     private static SceneObject BuildMainScript()
     {
         var root = SceneObject.CreateTemplate(MainScript.TemplateName);
@@ -39,6 +41,10 @@ public static class GameBoot
         var services = SceneObject.CreateTemplate(nameof(AppServices));
         services.Transform.SetParent(root.Transform, false);
         services.AddComponent<AppServices>();
+        var ads = SceneObject.CreateTemplate(nameof(AdsManager));
+        ads.Transform.SetParent(root.Transform, false);
+        var network = ads.AddComponent<AdMediationAdapter>();
+        ads.AddComponent<AdsManager>().mAdNetwork = network;
         return root;
     }
 }

@@ -11,8 +11,6 @@ public static partial class GlobalFunc
     private const int FallbackBackMusicSongId = 1001;
     private const int NoPreviewSongId = -1;
 
-    private static readonly bool sMusicStateResetRegistered = RegisterMusicStateReset();
-
     /// <summary>Loads the music file, then plays it from <paramref name="startTime"/> seconds.</summary>
     public static void PlayMusic(string file, bool loop, float startTime) =>
         SoundAssetManager.Instance.Preload([file], _ => SoundManager.Instance.PlayMusic(file, startTime, loop));
@@ -70,9 +68,6 @@ public static partial class GlobalFunc
         IsPlayBackMusic = true;
     }
 
-    private static bool RegisterMusicStateReset()
-    {
+    private static void RegisterMusicStateReset() =>
         StaticRegistry.Register(nameof(GlobalFunc) + ".Music", () => IsPlayBackMusic = false);
-        return true;
-    }
 }

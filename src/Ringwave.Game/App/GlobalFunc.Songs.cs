@@ -17,8 +17,6 @@ public static partial class GlobalFunc
 
     // GlobalFunc is spread over partial files and has no static constructor of its own, so this file registers
     // the reset of its state through an initialiser, which runs when the class is first used.
-    private static readonly bool sSongStateResetRegistered = RegisterSongStateReset();
-
     /// <summary>The colour theme: at the first read the theme of group 1, kept until set.</summary>
     public static int currentTheme
     {
@@ -108,19 +106,25 @@ public static partial class GlobalFunc
 
     /// <summary>
     /// The first song in table order placed after <paramref name="song"/> that can be played (unlocked or open);
-    /// when there is none, the first song of the table.
+    /// when there is none, the first playable song of the table, so that "next" never leads into a locked song;
+    /// the song itself when no song at all can be played.
     /// </summary>
-    public static SongData? GetNextSong(SongData song)
+    public static SongData GetNextSong(SongData song)
     {
-        var songs = SongDataManager.Instance.GetAllItem();
-        foreach (var candidate in songs)
+        SongData? firstPlayable = null;
+        foreach (var candidate in SongDataManager.Instance.GetAllItem())
         {
-            if (candidate.SortId > song.SortId && (candidate.IsUnLock == 1 || candidate.LockType == (int)LOCKTYPE.OPEN))
+            if (candidate.IsUnLock != 1 && candidate.LockType != (int)LOCKTYPE.OPEN)
+            {
+                continue;
+            }
+            if (candidate.SortId > song.SortId)
             {
                 return candidate;
             }
+            firstPlayable ??= candidate;
         }
-        return songs.Count > 0 ? songs[0] : null;
+        return firstPlayable ?? song;
     }
 
     /// <summary>
@@ -143,9 +147,6 @@ public static partial class GlobalFunc
     private static Account RequireAccount() =>
         DataManager.mAccount ?? throw new InvalidOperationException("The account is used before DataManager.InitAllData().");
 
-    private static bool RegisterSongStateReset()
-    {
+    private static void RegisterSongStateReset() =>
         StaticRegistry.Register(nameof(GlobalFunc) + ".Songs", () => mCurrentTheme = UnreadTheme);
-        return true;
-    }
 }

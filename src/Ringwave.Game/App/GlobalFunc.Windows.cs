@@ -28,6 +28,21 @@ public static partial class GlobalFunc
         GameLog.Debug(name + "_delta:" + (WallClock.Monotonic - start).TotalSeconds.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Opens the window of the class of that name, as <see cref="OpenWnd{T}"/> does; false, with a warning, while
+    /// the game has no window class of that name.
+    /// </summary>
+    public static bool OpenWnd(string className)
+    {
+        if (WindowTypes.Find(className) is not { } type)
+        {
+            GameLog.Warn("No window named {0} to open.", className);
+            return false;
+        }
+        WindowTypes.Open(type);
+        return true;
+    }
+
     /// <summary>Templates load synchronously from the built-in resources, so the window is handed over at once.</summary>
     public static void PreloadWnd<T>(Action<T> onLoad) where T : Window<T>, new() => onLoad(Window<T>.Instance);
 

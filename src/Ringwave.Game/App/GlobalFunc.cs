@@ -7,6 +7,12 @@ namespace Ringwave.Game.App;
 /// <summary>Static helpers shared by the screens. Each subsystem adds its helpers in its own file of this class.</summary>
 public static partial class GlobalFunc
 {
+    static GlobalFunc()
+    {
+        RegisterMusicStateReset();
+        RegisterSongStateReset();
+    }
+
     /// <summary>The resource bar style that shows stars, diamonds and coins.</summary>
     public const int ResourceBarAll = 14;
 

@@ -96,6 +96,7 @@ public class SoundManager : MonoSingleton<SoundManager>
         soundAudioSource.Clip = clip;
         if (clip != null)
         {
+            soundAudioSource.Gain = AudioPreferences.Effects;
             soundAudioSource.Time = 0f;
             soundAudioSource.Play();
         }
@@ -124,6 +125,9 @@ public class SoundManager : MonoSingleton<SoundManager>
     }
 
     public bool GetIsPlaying() => audioSource.IsPlaying;
+
+    /// <summary>Mutes or unmutes the music playing now as the stored music switch says.</summary>
+    public void ApplyMusicSwitch() => audioSource.Mute = DataManager.IsMusicOn == 0;
 
     public void SetTrySongData(SongData? song) => trySongData = song;
 
@@ -189,7 +193,7 @@ public class SoundManager : MonoSingleton<SoundManager>
     {
         if (DataManager.IsSoundOn != 0 && lowLatencyDic.TryGetValue(name, out var sound))
         {
-            sound.Play(hitSoundVolume);
+            sound.Play(hitSoundVolume * AudioPreferences.Effects);
         }
     }
 
@@ -206,6 +210,7 @@ public class SoundManager : MonoSingleton<SoundManager>
 
     protected override void Update()
     {
+        audioSource.Gain = AudioPreferences.Music;
         if (curTryState == TryState.playing && trySongData != null && audioSource.Time > tryEndTime)
         {
             TryMusic(trySongData, tryStartTime, tryEndTime, false);
@@ -247,7 +252,7 @@ public class SoundManager : MonoSingleton<SoundManager>
 
     private void StartMusicSource(float time, bool isLoop)
     {
-        audioSource.Mute = DataManager.IsMusicOn == 0;
+        ApplyMusicSwitch();
         audioSource.Time = time;
         audioSource.Loop = isLoop;
         audioSource.Play();

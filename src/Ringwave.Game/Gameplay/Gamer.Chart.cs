@@ -54,7 +54,7 @@ public partial class Gamer
         }
         else
         {
-            GameLog.Debug(text);
+            GameLog.Debug("(LevelScene) Note {0} read: {1} characters", notes, text.Length);
         }
 
         var rows = ParseRows(text);
@@ -63,7 +63,7 @@ public partial class Gamer
             GameLog.Error("(LevelScene) Note {0} Text Parser Error!!!!", notes);
             return groups;
         }
-        if (!HasOnlyKnownKinds(notes, rows))
+        if (!IsWithinLimits(notes, rows))
         {
             return groups;
         }
@@ -202,15 +202,14 @@ public partial class Gamer
         }
     }
 
-    /// <summary>A ring kind outside 0–6 has no template to show it, so such a chart is not played at all.</summary>
-    private static bool HasOnlyKnownKinds(string notes, RingData[] rows)
+    /// <summary>A ring kind without a template, or a value no playable chart uses, refuses the whole chart (see <see cref="ChartLimits"/>).</summary>
+    private static bool IsWithinLimits(string notes, RingData[] rows)
     {
         for (var i = 0; i < rows.Length; i++)
         {
-            var type = rows[i].Type;
-            if (type < 0 || type > NoteChart.MaxRingType)
+            if (ChartLimits.Check(rows[i]) is { } outside)
             {
-                GameLog.Error("(LevelScene) Note {0} Row {1} Type {2} is not a ring kind 0-6!!!!", notes, i + NoteChart.FirstRowLine, type);
+                GameLog.Error("(LevelScene) Note {0} Row {1} {2}!!!!", notes, i + NoteChart.FirstRowLine, outside.Problem);
                 return false;
             }
         }

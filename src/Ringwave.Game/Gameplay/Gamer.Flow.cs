@@ -66,7 +66,14 @@ public partial class Gamer
     }
 
     /// <summary>On "GameContinue": the music and, after the latency setting, the clock go on from where they stopped.</summary>
-    public void GameContinue(Message message) => StartMusicDelay(PassedTime);
+    public void GameContinue(Message message) => ResumeAt(PassedTime);
+
+    /// <summary>The clock at <paramref name="seconds"/>, the music from there and, after the latency setting, the clock running.</summary>
+    public void ResumeAt(float seconds)
+    {
+        PassedTime = seconds;
+        StartMusicDelay(PassedTime);
+    }
 
     /// <summary>
     /// On "GameOver": the run stops and input is given back. A payload of 0 (health ran out) offers a revival;
@@ -109,9 +116,9 @@ public partial class Gamer
     {
         ScoreManager.Instance.HP = 1;
         HidePoints(reviveTime);
-        PassedTime = Math.Max(reviveTime - ReviveRewind, 0f);
-        ResetPlayerPos(playerOriginalPos with { Z = playerOriginalPos.Z + PassedTime * speedOrDis });
-        StartMusicDelay(PassedTime);
+        var resume = Math.Max(reviveTime - ReviveRewind, 0f);
+        ResetPlayerPos(playerOriginalPos with { Z = playerOriginalPos.Z + resume * speedOrDis });
+        ResumeAt(resume);
     }
 
     /// <summary>
@@ -137,11 +144,11 @@ public partial class Gamer
         player.SetColor(player.playerInfo.colorIndex);
     }
 
-    /// <summary>On "HitCrush": the avatar's explosion, and the hit sound when the developer switch is on.</summary>
+    /// <summary>On "HitCrush": the avatar's explosion, and the hit sound when the player's switch (or the developer's) is on.</summary>
     public void HitCrushHandle(Message message)
     {
         player?.PlayExplodeEffect();
-        if (GoldFingerManager.Instance.hitSoundEnable)
+        if (DataManager.IsHitSoundOn != 0 || GoldFingerManager.Instance.hitSoundEnable)
         {
             SoundManager.Instance.PlaySoundLowLatency(ConstantData.Ring_Hit_Sound, HitSoundVolume);
         }

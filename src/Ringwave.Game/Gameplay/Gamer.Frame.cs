@@ -1,4 +1,5 @@
 using System.Collections;
+using Ringwave.Engine.Audio;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Tasks;
 using Ringwave.Game.App;
@@ -37,6 +38,12 @@ public partial class Gamer
     /// <summary>Incremented by every start of the music, so that a file that finishes loading late plays only for the latest start.</summary>
     private int mMusicStarts;
 
+    /// <summary>The start of the music whose song is playing now; the clock follows the music only while it equals <see cref="mMusicStarts"/>.</summary>
+    private int mSongPlayingFor = -1;
+
+    /// <summary>The play clock itself, for the developer's readouts and measurements.</summary>
+    public SongClock SongClock => mSongClock;
+
     /// <summary>Progress through the song: the clock over the last group's time; past 1 between the last group and the end.</summary>
     public float GetProgress()
     {
@@ -55,7 +62,7 @@ public partial class Gamer
         {
             return;
         }
-        PassedTime += FrameClock.DeltaTime;
+        mSongClock.Advance(FrameClock.DeltaTime, MusicTime());
         Calculate();
         GetProgress();
         var camera = CameraDepth();
@@ -139,6 +146,26 @@ public partial class Gamer
         return avatar - rings;
     }
 
+    /// <summary>
+    /// Where the music says the run is: the song's played position with the latency setting (negative values only,
+    /// as the start waits for no other), or null when the frame clock keeps the time: no audio device, the song not
+    /// started or stopped, time scaled by the fast-forward, or the developer's frame-clock switch.
+    /// </summary>
+    private double? MusicTime()
+    {
+        if (mSongPlayingFor != mMusicStarts || !AudioSystem.IsDeviceReady || FrameClock.TimeScale != 1f
+            || GoldFingerManager.Instance.playByFrameClock || !SoundManager.HasInstance)
+        {
+            return null;
+        }
+        var music = SoundManager.Instance.audioSource;
+        if (music == null || !music.IsPlaying)
+        {
+            return null;
+        }
+        return music.Time + (musicDelay < 0f ? musicDelay : 0f);
+    }
+
     /// <summary>Starts the music from <paramref name="startTime"/> and, after the latency setting, the clock.</summary>
     private void StartMusicDelay(float startTime)
     {
@@ -190,6 +217,7 @@ public partial class Gamer
             if (index >= 0 && start == mMusicStarts && !IsDestroyed)
             {
                 SoundManager.Instance.PlayMusic(file, startTime, false);
+                mSongPlayingFor = start;
             }
         });
     }

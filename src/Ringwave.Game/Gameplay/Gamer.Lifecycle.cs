@@ -46,6 +46,18 @@ public partial class Gamer
         base.Awake();
     }
 
+    /// <summary>
+    /// Going to the background (the desktop window losing focus or being minimised) pauses a playing run the way
+    /// Esc does: the pause window shows, the music stops, and nothing moves until the player continues.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && isPlaying)
+        {
+            GamePause();
+        }
+    }
+
     protected override void OnDestroy()
     {
         Unsubscribe();

@@ -1,11 +1,18 @@
+using Ringwave.Engine.Audio;
 using Ringwave.Engine.Scenes;
 
 namespace Ringwave.Game.Gameplay;
 
 public partial class Gamer
 {
-    /// <summary>The play clock in seconds.</summary>
-    public float PassedTime { get; set; }
+    private readonly SongClock mSongClock = new();
+
+    /// <summary>The play clock in seconds: the song clock, which follows the music while it plays.</summary>
+    public float PassedTime
+    {
+        get => (float)mSongClock.Time;
+        set => mSongClock.Set(value);
+    }
 
     /// <summary>Time of the last ring group, in seconds.</summary>
     public float LastNoteTime { get; set; }

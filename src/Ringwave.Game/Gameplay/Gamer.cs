@@ -44,14 +44,17 @@ public partial class Gamer : MonoSingleton<Gamer>
     /// <summary>Chart asset names; entry 0 is played.</summary>
     public string[] notes = ["testFlex"];
 
-    /// <summary>The palette; entry n is ring and avatar colour n. Two bright and two dark hues, split along the blue–yellow axis, so that they stay apart for red–green colour blindness.</summary>
-    public Color[] colors =
+    /// <summary>The template's palette: two bright and two dark hues, split along the blue–yellow axis, so that they stay apart for red–green colour blindness.</summary>
+    public static readonly Color[] DefaultColors =
     [
         Color.FromBytes(0xF0, 0xE4, 0x42),
         Color.FromBytes(0x56, 0xB4, 0xE9),
         Color.FromBytes(0xD5, 0x5E, 0x00),
-        Color.FromBytes(0x00, 0x72, 0xB2),
+        Color.FromBytes(0x00, 0x70, 0xB2),
     ];
+
+    /// <summary>The palette; entry n is ring and avatar colour n.</summary>
+    public Color[] colors = [.. DefaultColors];
 
     /// <summary>The ring groups of the chart read last, in chart order.</summary>
     public List<List<RingData>> ringDatas = [];

@@ -16,6 +16,35 @@ public class GoldFingerManager : MonoSingleton<GoldFingerManager>
     /// <summary>When greater than 0, replaces the song's run speed.</summary>
     public float playerSpeed;
 
+    /// <summary>Developer test of the revive advertisement's failure path.</summary>
+    public bool testReviveAdvertisementBug;
+
+    /// <summary>The developer's fever level.</summary>
+    public int feverLevel;
+
+    /// <summary>The developer's lag test value.</summary>
+    public int NeedLag;
+
+    /// <summary>Developer test of bomb rings.</summary>
+    public bool TestBomb;
+
+    /// <summary>Seconds between vibrations.</summary>
+    public float vibrateInterval;
+
+    /// <summary>The sound played on a hit; empty for the usual one.</summary>
+    public string hitSoundName = "";
+
+    /// <summary>Camera-shake tuning: length in seconds, strength, kind, how fast it dies down and its axes.</summary>
+    public float shakeTime = 0.2f;
+
+    public float shakeAmount = 0.1f;
+
+    public int shakeType;
+
+    public float shakeDecreaseFactor = 1f;
+
+    public System.Numerics.Vector3 shakeVector3 = System.Numerics.Vector3.One;
+
     /// <summary>Auto-play: the avatar turns to each next ring point by itself.</summary>
     public bool isCheatInGame;
 
@@ -24,6 +53,9 @@ public class GoldFingerManager : MonoSingleton<GoldFingerManager>
 
     /// <summary>Fast-forward: time runs 18 times as fast and health cannot drop.</summary>
     public bool IsJCNB;
+
+    /// <summary>The play clock runs on frame time alone, as it did before it followed the music (to measure the difference).</summary>
+    public bool playByFrameClock;
 
     /// <summary>The frame rate below which the readout warns; kept in step with <see cref="FPSMin"/>.</summary>
     public int fpsMin = DefaultFpsMin;

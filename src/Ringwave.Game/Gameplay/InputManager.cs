@@ -9,7 +9,7 @@ namespace Ringwave.Game.Gameplay;
 
 /// <summary>
 /// Turns sideways drags of the primary pointer into turn fractions for the drag handler, while a run is playing
-/// and input is enabled ("InputIsEnable"). On the desktop, the arrow keys and A/D turn through the same handler.
+/// and input is enabled ("InputIsEnable"). On the desktop, the bound turn keys (the arrows and A/D unless rebound) turn through the same handler.
 /// The developer keys X and G switch health immunity on and off.
 /// </summary>
 public class InputManager : MonoSingleton<InputManager>
@@ -82,19 +82,22 @@ public class InputManager : MonoSingleton<InputManager>
         ReadDeveloperKeys();
     }
 
-    /// <summary>−1, 0 or 1 from the turn keys held: left arrow or A turn left, right arrow or D turn right.</summary>
+    /// <summary>
+    /// −1 to 1 from the turn keys held (<see cref="KeyBindings"/>; by default the arrows and A/D), the gamepad's
+    /// d-pad and its left stick, whose lean sets the pace as the length of a drag does.
+    /// </summary>
     private static float KeyTurn()
     {
-        var turn = 0f;
-        if (InputSystem.GetKey(Key.Left) || InputSystem.GetKey(Key.A))
+        var turn = InputSystem.Stick;
+        if (KeyBindings.Held(BoundAction.TurnLeft) || InputSystem.GetKey(Key.DpadLeft))
         {
             turn -= 1f;
         }
-        if (InputSystem.GetKey(Key.Right) || InputSystem.GetKey(Key.D))
+        if (KeyBindings.Held(BoundAction.TurnRight) || InputSystem.GetKey(Key.DpadRight))
         {
             turn += 1f;
         }
-        return turn;
+        return Math.Clamp(turn, -1f, 1f);
     }
 
     /// <summary>The developer keys come as typed characters, since the key set names no X or G.</summary>

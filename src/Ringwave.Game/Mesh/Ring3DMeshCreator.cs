@@ -96,6 +96,10 @@ public class Ring3DMeshCreator : MeshCreator
         angleInterval = allAngle / granularity / 180f * BandGeometry.Pi;
         Init();
         GenerateVertices();
+        if (AccessibilityPreferences.ColourMarks && vertices != null && vertices.Length % (2 * granularity + 2) == 0)
+        {
+            ColourMarks.Apply(vertices, granularity, colorIndex, innerRadious, outerRadious);
+        }
         GenerateTrangles();
         GenerateUVs();
         ApplyMeshData();
@@ -220,21 +224,19 @@ public class Ring3DMeshCreator : MeshCreator
     {
     }
 
-    /// <summary>Whether an angle in [−180, 180) lies on the arc of size <paramref name="area"/> centred on <see cref="midAngle"/>; both ends count.</summary>
+    /// <summary>
+    /// Whether an angle in [−180, 180) lies on the arc of size <paramref name="area"/> centred on <see cref="midAngle"/>;
+    /// both ends count. An arc of the whole circle (or more) holds every angle; so does one of no width, whose two
+    /// ends coincide. The angle is compared with the arc's half width, never its two ends with each other, which
+    /// rounding can part for a full circle.
+    /// </summary>
     public virtual bool IsInArea(float cur, float area)
     {
-        var half = area * 0.5f;
-        var hi = Utils.GetUsefulAngle(midAngle + half);
-        var lo = Utils.GetUsefulAngle(midAngle - half);
-        if (hi < lo)
+        if (area >= 360f || area <= 0f)
         {
-            return cur >= lo || cur <= hi;
+            return true;
         }
-        if (hi > lo)
-        {
-            return lo <= cur && cur <= hi;
-        }
-        return true;
+        return MathF.Abs(Utils.GetUsefulAngle(cur - midAngle)) <= area * 0.5f;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Storage;
@@ -14,6 +15,7 @@ namespace Ringwave.Game.Services;
 /// just fetched. A fetch runs off the frame thread; its completion handler only logs, activates the fetched values
 /// and raises a flag, and the frame thread then merges, saves and sets <see cref="loaded"/>.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "One instance for the process; each fetch disposes the previous token source.")]
 public sealed class RemoteData : MonoSingleton<RemoteData>
 {
     public const string prefix = "Scat_";

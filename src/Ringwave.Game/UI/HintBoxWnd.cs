@@ -74,10 +74,7 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     {
         mLineTemplate = Control(LineTemplateName);
         mLineTemplate?.SetActive(false);
-        if (WndObject?.GetComponent<UICanvas>() is { } canvas && OwnCanvas is { } root)
-        {
-            canvas.SortingLayerName = root.SortingLayerName;
-        }
+        TakeSortingLayerOfLayer();
         return base.OnOpen();
     }
 

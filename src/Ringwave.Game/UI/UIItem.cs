@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Maths;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Tweens;
@@ -18,6 +19,8 @@ public abstract class UIItem
 
     // Greyed graphics remember the colour they had, to get it back when they are no longer grey.
     private static readonly ConditionalWeakTable<Graphic, StrongBox<Color>> sColoursBeforeGray = [];
+
+    static UIItem() => StaticRegistry.Register(nameof(UIItem), sItemTemplates.Clear);
 
     protected object? mData;
     public string? tag;

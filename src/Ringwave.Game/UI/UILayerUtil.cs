@@ -1,3 +1,4 @@
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
 
@@ -7,6 +8,8 @@ namespace Ringwave.Game.UI;
 public static class UILayerUtil
 {
     private static readonly List<UIRaycaster> Raycasters = [];
+
+    static UILayerUtil() => StaticRegistry.Register(nameof(UILayerUtil), Raycasters.Clear);
 
     /// <summary>Puts an object and all its descendants on a render layer.</summary>
     public static void SetLayer(Transform t, int layer)

@@ -272,7 +272,7 @@ public sealed class UIRoot : Component
 
     protected override void Update()
     {
-        if (InputSystem.GetKeyDown(Key.Escape))
+        if (KeyBindings.Pressed(BoundAction.Pause) || InputSystem.GetKeyDown(Key.GamepadB) || InputSystem.GetKeyDown(Key.GamepadStart))
         {
             WindowManager.TopmostReturnable()?.OnReturnClick();
         }

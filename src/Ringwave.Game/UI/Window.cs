@@ -358,6 +358,15 @@ public abstract class Window<T> : IWindow where T : Window<T>, new()
     /// <summary>Finds controls, adds style flags and subscribes to messages; the result is not consulted.</summary>
     protected virtual bool OnOpen() => true;
 
+    /// <summary>The window object's own layer root (when it has one) draws in the sorting layer of the layer it is on.</summary>
+    protected void TakeSortingLayerOfLayer()
+    {
+        if (WndObject?.GetComponent<UICanvas>() is { } canvas && OwnCanvas is { } root)
+        {
+            canvas.SortingLayerName = root.SortingLayerName;
+        }
+    }
+
     /// <summary>Runs before a close; clear <see cref="CanBeClosed"/> to refuse it. The result is not consulted.</summary>
     protected virtual bool OnClose() => true;
 

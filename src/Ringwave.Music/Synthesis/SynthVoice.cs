@@ -36,7 +36,7 @@ internal sealed class SynthVoice : Voice
     private double mVibPhase;
     private float mWidth;
     private float mFmIndex;
-    private double mGlideCoef;
+    private readonly double mGlideCoef;
 
     public SynthVoice(SynthPatch patch, Track track, float[] scratchL, float[] scratchR, uint seed)
     {

@@ -1,9 +1,18 @@
+using Ringwave.CommandLine;
 using Ringwave.ContentServer;
 
 namespace Ringwave.ContentServer.Tests.Server;
 
 public sealed class BindAddressTests
 {
+    private static (ContentServerOptions? Options, string? Error) Parse(params string[] args)
+    {
+        using var error = new StringWriter();
+        var commandLine = CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", args, out var exitCode, TextWriter.Null, error);
+        Assert.Equal(commandLine == null ? ExitCode.BadArguments : ExitCode.Ok, exitCode);
+        return (commandLine?.ToOptions(), commandLine == null ? error.ToString() : null);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:0", false, true)]
     [InlineData("http://127.0.0.5:8642", false, true)]
@@ -20,7 +29,7 @@ public sealed class BindAddressTests
     [InlineData("127.0.0.1:8642", true, false)]
     public void OnlyLoopbackIsBoundUnlessRemoteIsAllowed(string url, bool allowRemote, bool accepted)
     {
-        var commandLine = ContentServerCommandLine.Parse(allowRemote ? ["--urls", url, "--allow-remote"] : ["--urls", url]);
+        var commandLine = allowRemote ? Parse("--urls", url, "--allow-remote") : Parse("--urls", url);
 
         Assert.Equal(accepted, commandLine.Options != null);
         Assert.Equal(accepted, commandLine.Error == null);
@@ -29,7 +38,7 @@ public sealed class BindAddressTests
     [Fact]
     public void OneRemoteAddressAmongLoopbackOnesIsRefused()
     {
-        var commandLine = ContentServerCommandLine.Parse(["--urls", "http://127.0.0.1:1;http://0.0.0.0:2"]);
+        var commandLine = Parse("--urls", "http://127.0.0.1:1;http://0.0.0.0:2");
 
         Assert.Contains("--allow-remote", commandLine.Error);
     }
@@ -46,16 +55,26 @@ public sealed class BindAddressTests
     [Fact]
     public void CommandLineOptionsReachTheServerOptions()
     {
-        var options = ContentServerCommandLine.Parse(
-            ["--root", "/srv/content", "--urls=http://127.0.0.1:0", "--collect-file", "/tmp/c.jsonl", "--fault-cut-after", "100", "--fault-name", "music/"]).Options!;
+        var options = Parse(
+            "--root", "/srv/content", "--urls=http://127.0.0.1:0", "--collect-file", "/tmp/c.jsonl", "--fault-cut-after", "100", "--fault-name", "music/").Options!;
 
         Assert.Equal("/srv/content", options.Root);
         Assert.Equal(["http://127.0.0.1:0"], options.Urls);
         Assert.Equal("/tmp/c.jsonl", options.CollectFile);
         Assert.Equal(100, options.Faults?.CutAfterBytes);
         Assert.Equal("music/", options.Faults?.NamePrefix);
-        Assert.Null(ContentServerCommandLine.Parse([]).Options!.Faults);
-        Assert.NotNull(ContentServerCommandLine.Parse(["--fault-times", "x"]).Error);
-        Assert.NotNull(ContentServerCommandLine.Parse(["--no-such-option"]).Error);
+        Assert.Null(Parse().Options!.Faults);
+        Assert.Contains("--fault-times needs a whole number, not 'x'", Parse("--fault-times", "x").Error);
+        Assert.Contains("--fault-stall-ms", Parse("--fault-stall-ms=-5").Error);
+        Assert.Contains("no-such-option", Parse("--no-such-option").Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsWithZero()
+    {
+        using var output = new StringWriter();
+        Assert.Null(CommandLineApp.Parse<ContentServerCommandLine>("Ringwave.ContentServer", ["--help"], out var exitCode, output, TextWriter.Null));
+        Assert.Equal(ExitCode.Ok, exitCode);
+        Assert.Contains("--fault-corrupt-at <N>", output.ToString());
     }
 }

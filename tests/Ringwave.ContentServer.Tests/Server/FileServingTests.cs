@@ -79,9 +79,20 @@ public sealed class FileServingTests : ServerTestBase
         System.IO.File.WriteAllBytes(path, changed);
         System.IO.File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
 
-        using var second = await Client.GetAsync(File);
-        Assert.Equal(Sha1Tag(changed), second.Headers.ETag?.ToString());
-        Assert.Equal(changed, await second.Content.ReadAsByteArrayAsync());
+        using (var second = await Client.GetAsync(File))
+        {
+            Assert.Equal(Sha1Tag(changed), second.Headers.ETag?.ToString());
+            Assert.Equal(changed, await second.Content.ReadAsByteArrayAsync());
+        }
+
+        // Replaced in place with the same size and the same time: only the bytes tell.
+        var sameSize = changed.Reverse().ToArray();
+        var time = System.IO.File.GetLastWriteTimeUtc(path);
+        System.IO.File.WriteAllBytes(path, sameSize);
+        System.IO.File.SetLastWriteTimeUtc(path, time);
+
+        using var third = await Client.GetAsync(File);
+        Assert.Equal(Sha1Tag(sameSize), third.Headers.ETag?.ToString());
     }
 
     [Fact]
@@ -144,15 +155,27 @@ public sealed class FileServingTests : ServerTestBase
     }
 
     [Fact]
-    public async Task EachRequestIsLoggedWithMethodTargetStatusBytesAndTime()
+    public async Task EachRequestIsLoggedWithMethodTargetStatusBytesTimeAndClient()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, File);
         request.Headers.Range = new RangeHeaderValue(0, 3);
         (await Client.SendAsync(request)).Dispose();
         (await Client.GetAsync("content/nothing-here.txt")).Dispose();
 
-        Assert.Matches(@"^GET /content/game-6/tables/numbered\.bin 206 4B \d+\.\dms$", await LogLineAsync("GET /content/game-6/tables/numbered.bin"));
-        Assert.Matches(@"^GET /content/nothing-here\.txt 404 0B \d+\.\dms$", await LogLineAsync("GET /content/nothing-here.txt"));
+        Assert.Matches(@"^GET /content/game-6/tables/numbered\.bin 206 4B \d+\.\dms from 127\.0\.0\.1$", await LogLineAsync("GET /content/game-6/tables/numbered.bin"));
+        Assert.Matches(@"^GET /content/nothing-here\.txt 404 0B \d+\.\dms from 127\.0\.0\.1$", await LogLineAsync("GET /content/nothing-here.txt"));
+    }
+
+    [Fact]
+    public async Task HealthFailsOnceTheContentFolderIsGone()
+    {
+        using (var healthy = await Client.GetAsync("health"))
+        {
+            Assert.Equal(HttpStatusCode.OK, healthy.StatusCode);
+        }
+        Directory.Delete(Root, recursive: true);
+        using var gone = await Client.GetAsync("health");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, gone.StatusCode);
     }
 
     /// <summary>HttpClient hides whether a HEAD answer carried a body; the log line counts what was sent.</summary>

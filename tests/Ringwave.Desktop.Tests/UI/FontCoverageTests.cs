@@ -6,6 +6,7 @@ using Ringwave.Engine.Text;
 
 namespace Ringwave.Desktop.Tests.UI;
 
+[Collection(ProcessStateGroup.Name)]
 public class FontCoverageTests : IDisposable
 {
     public FontCoverageTests() => StaticRegistry.ResetAll();

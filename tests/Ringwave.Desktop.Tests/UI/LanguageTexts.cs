@@ -22,7 +22,7 @@ internal static class LanguageTexts
         throw new DirectoryNotFoundException("No folder above the test assembly holds Ringwave.slnx.");
     }
 
-    private static IReadOnlyDictionary<string, IReadOnlyList<string>> Read()
+    private static Dictionary<string, IReadOnlyList<string>> Read()
     {
         var lines = File.ReadAllLines(Path.Combine(ContentFolder(), "builtin", "tables", "Languages.txt"));
         var codes = lines[1].Split('\t');

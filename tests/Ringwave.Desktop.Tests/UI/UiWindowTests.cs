@@ -14,6 +14,7 @@ using Image = Raylib_cs.Image;
 namespace Ringwave.Desktop.Tests.UI;
 
 /// <summary>Opens a raylib window in the test process and draws a UI into it (needs an X display, e.g. xvfb-run).</summary>
+[Collection(ProcessStateGroup.Name)]
 public class UiWindowTests : IDisposable
 {
     private const int Width = 540;
@@ -38,7 +39,7 @@ public class UiWindowTests : IDisposable
     [SkippableFact]
     public void Texts_of_every_language_draw_real_glyphs_and_widgets_show_their_colours()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: run these tests under xvfb-run");
+        VirtualDisplay.Require();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Ringwave UI test");
         try
@@ -94,7 +95,7 @@ public class UiWindowTests : IDisposable
     [SkippableFact]
     public void No_character_of_any_language_rasterises_empty_or_as_the_missing_glyph_box()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no X display: run these tests under xvfb-run");
+        VirtualDisplay.Require();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(64, 64, "Ringwave glyph test");
         try

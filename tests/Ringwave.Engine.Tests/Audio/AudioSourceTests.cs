@@ -143,6 +143,10 @@ public class AudioSourceTests : EngineTestBase
         mSource.GetSpectrumData(spectrum, 0);
         Assert.Equal(loud * 0.25f, spectrum[192], loud * 1e-4f);
 
+        mSource.Gain = 0.5f;
+        mSource.GetSpectrumData(spectrum, 0);
+        Assert.Equal(loud * 0.25f, spectrum[192], loud * 1e-4f);
+
         mSource.Mute = true;
         mSource.GetSpectrumData(spectrum, 0);
         Assert.Equal(0f, spectrum.Max());

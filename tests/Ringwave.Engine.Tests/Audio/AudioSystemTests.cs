@@ -32,7 +32,7 @@ public class AudioSystemTests : EngineTestBase
     }
 
     [Fact]
-    public void An_open_device_gets_the_voices_ticked_each_frame_with_volume_mute_and_master_volume()
+    public void An_open_device_gets_the_voices_ticked_each_frame_with_volume_gain_mute_and_master_volume()
     {
         var backend = new FakeAudioBackend();
         Assert.True(AudioSystem.Start(backend));
@@ -45,6 +45,8 @@ public class AudioSystemTests : EngineTestBase
         var voice = Assert.Single(backend.Voices);
         Assert.Equal(3, voice.Ticks);
         Assert.Equal(0.6f, voice.Volume);
+        source.Gain = 0.5f;
+        Assert.Equal(0.3f, voice.Volume, 5);
         source.Mute = true;
         Assert.Equal(0f, voice.Volume);
 

@@ -53,6 +53,18 @@ public class ClockAndRandomTests : EngineTestBase
     [InlineData(null, null, "/home/u/.local/share/Ringwave")]
     public void The_data_folder_comes_from_the_override_then_xdg_then_home(string? overrideDir, string? xdg, string expected)
     {
-        Assert.Equal(expected, AppPaths.ResolveDataPath(overrideDir, xdg, "/home/u"));
+        var user = UserFolders.For("Ringwave", UserFolders.Platform.Unix, v => v == "XDG_DATA_HOME" ? xdg : null, "/home/u", "", "");
+        Assert.Equal(expected, AppPaths.ResolveDataPath(overrideDir, user));
+    }
+
+    [Theory]
+    [InlineData(UserFolders.Platform.Unix, "/home/u/.local/share/Ringwave", "/cfg/Ringwave", "/home/u/.local/state/Ringwave/logs")]
+    [InlineData(UserFolders.Platform.Windows, @"C:\Users\u\AppData\Local/Ringwave", @"C:\Users\u\AppData\Roaming/Ringwave", @"C:\Users\u\AppData\Local/Ringwave/Logs")]
+    [InlineData(UserFolders.Platform.MacOS, "/home/u/Library/Application Support/Ringwave", "/home/u/Library/Application Support/Ringwave", "/home/u/Library/Logs/Ringwave")]
+    public void Each_system_has_its_own_folders_for_data_settings_and_logs(UserFolders.Platform platform, string data, string config, string logs)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = "/cfg", ["XDG_STATE_HOME"] = "not/absolute" };
+        var user = UserFolders.For("Ringwave", platform, v => env.GetValueOrDefault(v), "/home/u", @"C:\Users\u\AppData\Local", @"C:\Users\u\AppData\Roaming");
+        Assert.Equal(new UserFolders(data, config, logs), user);
     }
 }

@@ -23,7 +23,7 @@ public class HeadlessHostTests : EngineTestBase
     [Fact]
     public void Reset_all_returns_every_static_to_its_start()
     {
-        new SceneObject("left-over");
+        _ = new SceneObject("left-over");
         MessageHub.AddListener("X", _ => { });
         FrameClock.TimeScale = 0.3f;
         Host.RunFrames(3);

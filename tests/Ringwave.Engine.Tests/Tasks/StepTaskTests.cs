@@ -117,7 +117,7 @@ public class StepTaskTests : EngineTestBase
     {
         var sink = new MemoryLogSink();
         PlatformLog.AddSink(sink);
-        IEnumerator Failing()
+        static IEnumerator Failing()
         {
             yield return null;
             throw new InvalidOperationException("boom");

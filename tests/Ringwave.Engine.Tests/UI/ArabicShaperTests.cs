@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Engine.Text;
 
 namespace Ringwave.Engine.Tests.UI;
@@ -41,7 +42,7 @@ public class ArabicShaperTests
     public void Formatting_a_shaped_text_fills_its_placeholders()
     {
         var shaped = ArabicShaper.Shape("\u0644\u062F\u064A\u0643 {0} \u0645\u0627\u0633\u0629");
-        var formatted = string.Format(shaped, 5);
+        var formatted = string.Format(CultureInfo.InvariantCulture, shaped, 5);
         Assert.Contains("5", formatted);
         Assert.DoesNotContain("{", formatted);
     }

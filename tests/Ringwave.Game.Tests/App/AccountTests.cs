@@ -80,7 +80,7 @@ public class AccountTests : PlayerStateTestBase
     [Fact]
     public void A_missing_account_file_stops_with_its_name()
     {
-        var e = Assert.Throws<FileNotFoundException>(() => InitWith(null));
+        var e = Assert.Throws<BuiltinFileException>(() => InitWith(null));
         Assert.Contains("LocalData/Account.json", e.Message, StringComparison.Ordinal);
     }
 
@@ -90,7 +90,7 @@ public class AccountTests : PlayerStateTestBase
     [InlineData("{\"Gem\": \"many\"}")]
     public void A_broken_account_file_stops_with_its_name(string json)
     {
-        var e = Assert.Throws<InvalidDataException>(() => InitWith(json));
+        var e = Assert.Throws<BuiltinFileException>(() => InitWith(json));
         Assert.Contains("LocalData/Account.json", e.Message, StringComparison.Ordinal);
     }
 

@@ -233,6 +233,22 @@ public class DataManagerTests : PlayerStateTestBase
         Assert.Equal(StoredDate.Epoch, read());
     }
 
+    [Theory]
+    [InlineData(null, -230)]
+    [InlineData("-41", -41)]
+    [InlineData("not a number", -230)]
+    public void A_first_start_takes_the_hosts_measured_music_delay_and_a_stored_one_is_kept(string? hostDefault, int firstStart)
+    {
+        AppSettings.Set(DataManager.DefaultMusicDelayKey, hostDefault);
+        Assert.Equal(firstStart, DataManager.MusicDelayTime);
+
+        DataManager.MusicDelayTime = -230;
+        Restart();
+        AppSettings.Set(DataManager.DefaultMusicDelayKey, "-12");
+
+        Assert.Equal(-230, DataManager.MusicDelayTime);
+    }
+
     [Fact]
     public void Values_survive_a_restart()
     {

@@ -64,7 +64,7 @@ public class GlobalFuncSongsTests : PlayerStateTestBase
     public void InitAllData_without_the_account_file_fails_and_leaves_no_account()
     {
         File.Delete(Path.Combine(mContent.Root, "builtin", "LocalData", "Account.json"));
-        var e = Assert.Throws<FileNotFoundException>(DataManager.InitAllData);
+        var e = Assert.Throws<BuiltinFileException>(DataManager.InitAllData);
         Assert.Contains("LocalData/Account.json", e.Message, StringComparison.Ordinal);
         Assert.Null(DataManager.mAccount);
     }
@@ -104,8 +104,12 @@ public class GlobalFuncSongsTests : PlayerStateTestBase
     }
 
     [Fact]
-    public void The_song_after_the_last_is_the_first_row_of_the_table()
+    public void The_song_after_the_last_is_the_first_playable_row_of_the_table_never_a_locked_one()
     {
+        Song(1005).IsUnLock = 1;
+        Assert.Same(Song(1001), GlobalFunc.GetNextSong(Song(1005)));
+
+        Song(1002).IsUnLock = 1;
         Assert.Same(Song(1002), GlobalFunc.GetNextSong(Song(1005)));
     }
 
@@ -118,7 +122,7 @@ public class GlobalFuncSongsTests : PlayerStateTestBase
 
         Song(1005).LockType = (int)LOCKTYPE.OPEN;
         Assert.Same(Song(1005), GlobalFunc.GetNextSong(Song(1004)));
-        Assert.Same(Song(1002), GlobalFunc.GetNextSong(Song(1005)));
+        Assert.Same(Song(1001), GlobalFunc.GetNextSong(Song(1005)));
     }
 
     [Fact]

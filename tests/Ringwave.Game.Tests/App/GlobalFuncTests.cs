@@ -38,8 +38,8 @@ public class GlobalFuncTests : GameTestBase
     [Fact]
     public void Scene_helpers_load_in_place_or_in_the_background_and_switch_the_active_scene()
     {
-        SceneManager.Register("Home", _ => new SceneObject("home-root"));
-        SceneManager.Register("Level", _ => new SceneObject("level-root"));
+        SceneManager.Register("Home", scene => { _ = new SceneObject("home-root"); });
+        SceneManager.Register("Level", scene => { _ = new SceneObject("level-root"); });
         GlobalFunc.LoadScene("Home");
         Host.Step();
         Assert.Equal("Home", SceneManager.GetActiveScene().Name);

@@ -175,6 +175,23 @@ public class SoundManagerTests : GameTestBase
     }
 
     [Fact]
+    public void The_players_levels_scale_the_music_and_the_effects_and_a_level_out_of_range_is_refused()
+    {
+        AudioPreferences.Music = 0.4f;
+        AudioPreferences.Effects = 0.5f;
+        Manager.InitHitSound(ConstantData.Ring_Hit_Sound);
+        Manager.PlayMusic("song_a", 0f, false);
+        Manager.PlaySound("tap_normal");
+        Host.RunFrames(2);
+        Manager.PlaySoundLowLatency("hit", 0.5f);
+
+        Assert.Equal((0.4f, 1f), (Music.Gain, Music.Volume));
+        Assert.Equal(0.5f, Manager.soundAudioSource.Gain);
+        Assert.Equal("hit hit 0.25", mBackend.Events[^1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioPreferences.Master = 1.5f);
+    }
+
+    [Fact]
     public void The_manager_uses_the_audio_source_of_its_own_object_and_adds_the_effect_source()
     {
         var obj = new SceneObject("sound");

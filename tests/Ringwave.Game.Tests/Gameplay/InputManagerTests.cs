@@ -92,6 +92,37 @@ public class InputManagerTests : PlayTestBase
     }
 
     [Fact]
+    public void A_rebound_turn_key_steers_the_run_and_the_old_key_no_longer_does()
+    {
+        Assert.True(KeyBindings.TryBind(BoundAction.TurnLeft, [Key.J], out _));
+        InputSystem.Simulate.SetKey(Key.A, true);
+        Run.Host.RunFrames(30);
+        Assert.Equal(Gamer.StartAngle, Angle, 3);
+
+        InputSystem.Simulate.SetKey(Key.A, false);
+        InputSystem.Simulate.SetKey(Key.J, true);
+        Run.Host.RunFrames(30);
+
+        var expected = -30 * Run.Host.FrameSeconds * InputManager.KeyTurnRate * 360f * ConstantData.RoateRate;
+        Assert.Equal(Wrap(Gamer.StartAngle + expected), Angle, 1);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 0.5f)]
+    [InlineData(-1f, 0f, -1f)]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 1f, 1f)]
+    public void The_gamepad_stick_turns_at_its_lean_and_the_d_pad_at_full_pace(float stick, float dpadRight, float pace)
+    {
+        InputSystem.Simulate.Stick = stick;
+        InputSystem.Simulate.SetKey(Key.DpadRight, dpadRight > 0f);
+        Run.Host.RunFrames(30);
+
+        var expected = pace * 30 * Run.Host.FrameSeconds * InputManager.KeyTurnRate * 360f * ConstantData.RoateRate;
+        Assert.Equal(Wrap(Gamer.StartAngle + expected), Angle, 1);
+    }
+
+    [Fact]
     public void The_developer_keys_switch_health_immunity_on_and_off()
     {
         InputSystem.Simulate.TypedText = "x";

@@ -25,7 +25,7 @@ public class LanguagesTableContentTests
     // Words other languages really write as English does.
     private static readonly HashSet<string> SharedWithEnglish = new(StringComparer.Ordinal)
     {
-        "Combo", "Expert", "Score", "Shop", "Version", "Vibration",
+        "Combo", "Expert", "General", "Score", "Shop", "Version", "Version {0}", "Vibration",
     };
 
     private static readonly Dictionary<string, Func<char, bool>> Scripts = new()

@@ -40,7 +40,7 @@ public sealed class AssetLookupTests : KitTestBase
             result = value;
             answered = true;
         });
-        Assert.True(RealTime.RunUntil(Host, () => answered), "no answer");
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => answered), "no answer");
         return result;
     }
 
@@ -71,7 +71,7 @@ public sealed class AssetLookupTests : KitTestBase
 
         TextAssetManager.Instance.Preload(["Remote", "Absent"], answers.Add);
 
-        Assert.True(RealTime.RunUntil(Host, () => answers.Count == 2));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => answers.Count == 2));
         Assert.Equal([-1, 0], answers.Order());
         Assert.Equal("Id\n1\n", TextAssetManager.Instance.Load("Remote"));
         Assert.Empty(Content.Requests);
@@ -85,7 +85,7 @@ public sealed class AssetLookupTests : KitTestBase
         NoteAssetManager.Instance.Preload(["2001", "9999"], answers.Add);
         NoteAssetManager.Instance.Predown("2002");
 
-        Assert.True(RealTime.RunUntil(Host, () => answers.Count == 2 && Kit.CheckFileExist(Music, "notes/2002.txt")));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => answers.Count == 2 && Kit.CheckFileExist(Music, "notes/2002.txt")));
         Assert.Equal([-1, 0], answers.Order());
         Assert.Equal("chart 2001", NoteAssetManager.Instance.Load("2001"));
         Assert.Equal("chart 2002", File.ReadAllText(CacheFile("music/notes/2002.txt")));
@@ -100,7 +100,7 @@ public sealed class AssetLookupTests : KitTestBase
 
         SoundAssetManager.Instance.Preload(["1010", "1009", "sounds/broken"], answers.Add);
 
-        Assert.True(RealTime.RunUntil(Host, () => answers.Count == 3));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => answers.Count == 3));
         Assert.Equal([-1, 0, 1], answers.Order());
         Assert.Equal(441, SoundAssetManager.Instance.Load("1010")?.Samples);
         Assert.Equal("1009", SoundAssetManager.Instance.Load("1009")?.Name);
@@ -116,7 +116,7 @@ public sealed class AssetLookupTests : KitTestBase
         ResourceManager.LoadPackage("icons", second.Add);
 
         Assert.Equal([null], second);
-        Assert.True(RealTime.RunUntil(Host, () => first.Count == 1));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => first.Count == 1));
         var package = Assert.IsType<AssetPackage>(first[0]);
         ResourceManager.LoadPackage("Icons", second.Add);
         Assert.Same(package, second[^1]);
@@ -135,7 +135,7 @@ public sealed class AssetLookupTests : KitTestBase
     {
         AssetPackage? kept = null;
         ResourceManager.LoadPackage("icons", p => kept = p, dontUnload: true);
-        Assert.True(RealTime.RunUntil(Host, () => kept != null));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => kept != null));
 
         ResourceManager.UnloadAllPackages();
 
@@ -163,7 +163,7 @@ public sealed class AssetLookupTests : KitTestBase
 
         var added = -2;
         sprites.LoadSpritePackage("icons", n => added = n);
-        Assert.True(RealTime.RunUntil(Host, () => added != -2));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => added != -2));
 
         Assert.Equal(1, added);
         Assert.Equal([255, 0, 0, 255, 0, 0, 255, 128], sprites.GetSprite("Star")!.Pixels!.Value.ToArray());
@@ -214,7 +214,7 @@ public sealed class AssetLookupTests : KitTestBase
         Assert.Equal((5, 2), (cover.Width, cover.Height));
         Assert.Equal([255, 0, 0, 255], cover.Pixels!.Value.ToArray()[4..8]);
         Assert.Equal([0, 0, 255, 255], cover.Pixels!.Value.ToArray()[12..16]);
-        Assert.IsType<AudioClip>(package.LoadAsset("1007", typeof(object)));
+        Assert.IsType<AudioClip>(package.LoadAsset<object>("1007"));
         Assert.Same(package.LoadAsset<AudioClip>("1007"), package.LoadAsset<AudioClip>("1007"));
         Assert.Equal("text", package.LoadAsset<string>("notes"));
         Assert.Equal([9, 8], package.LoadAsset<byte[]>("data"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -53,7 +54,7 @@ internal sealed class ContentSide(string root)
                 var path = Path.Combine(Root, group, name);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 System.IO.File.WriteAllBytes(path, bytes);
-                list.Append($"{name}|{Hash(bytes)}|{bytes.Length}\n");
+                list.Append(CultureInfo.InvariantCulture, $"{name}|{Hash(bytes)}|{bytes.Length}\n");
             }
             foreach (var line in extra)
             {
@@ -61,7 +62,7 @@ internal sealed class ContentSide(string root)
             }
             var listBytes = Encoding.UTF8.GetBytes(list.ToString());
             System.IO.File.WriteAllBytes(Path.Combine(Root, group + ".ver.txt"), listBytes);
-            all.Append($"{group}|{Hash(listBytes)}|{files.Count}\n");
+            all.Append(CultureInfo.InvariantCulture, $"{group}|{Hash(listBytes)}|{files.Count}\n");
         }
         System.IO.File.WriteAllText(Path.Combine(Root, "allver-6.ver.txt"), all.ToString());
     }

@@ -158,24 +158,22 @@ public sealed class DownloadTests : KitTestBase
     [Fact]
     public void A_stalled_request_is_retried_at_5_and_10_seconds_and_delivered_as_failed_at_15()
     {
-        Content.Faults = new ContentFaults { NamePrefix = Main + "/" + Name, DelayBeforeBody = TimeSpan.FromMinutes(1) };
+        Content.Faults = new ContentFaults { NamePrefix = Main + "/" + Name, DelayBeforeBody = Timeout.InfiniteTimeSpan };
         (ResInfo Res, Exception? Error)? result = null;
         var start = FrameClock.UnscaledTime;
         Kit.Download(Main, Name, (res, error) => result = (res, error), null);
         var attempts = new List<double>();
         var counter = -1;
 
-        for (var frame = 0; frame < 2000 && result == null; frame++)
+        Assert.True(VirtualTime.RunUntil(Host, Content, () =>
         {
-            // Fixed frames keep the watchdog's seconds exact; the pause lets each attempt reach the server.
-            Host.Step(1f / 60f);
-            Thread.Sleep(1);
             if (Kit.runners.Count == 1 && Kit.runners[0].mCounter != counter)
             {
                 counter = Kit.runners[0].mCounter;
                 attempts.Add(FrameClock.UnscaledTime - start);
             }
-        }
+            return result != null;
+        }));
 
         Assert.NotNull(result);
         Assert.Equal("Request aborted", result.Value.Error?.Message);
@@ -191,15 +189,12 @@ public sealed class DownloadTests : KitTestBase
     public void The_stall_limit_is_a_setting()
     {
         AppSettings.Set(DownTaskRunner.StallSecondsSetting, "0.5");
-        Content.Faults = new ContentFaults { NamePrefix = Main + "/" + Name, DelayBeforeBody = TimeSpan.FromMinutes(1) };
+        Content.Faults = new ContentFaults { NamePrefix = Main + "/" + Name, DelayBeforeBody = Timeout.InfiniteTimeSpan };
         (ResInfo Res, Exception? Error)? result = null;
         var start = FrameClock.UnscaledTime;
         Kit.Download(Main, Name, (res, error) => result = (res, error), null);
 
-        for (var frame = 0; frame < 2000 && result == null; frame++)
-        {
-            Host.Step(1f / 60f);
-        }
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => result != null));
 
         Assert.InRange(FrameClock.UnscaledTime - start, 1.5, 1.6);
     }

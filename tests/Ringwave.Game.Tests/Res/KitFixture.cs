@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Ringwave.ContentServer;
 using Ringwave.ContentServer.Faults;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Net;
 
 namespace Ringwave.Game.Tests.Res;
 
@@ -12,6 +13,8 @@ namespace Ringwave.Game.Tests.Res;
 internal sealed class KitFixture : IDisposable
 {
     private readonly ContentServerHost mHost = new();
+    private readonly Dictionary<WebRequest, int> mNumbers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> mCounts = new(StringComparer.OrdinalIgnoreCase);
 
     public KitFixture()
     {
@@ -45,6 +48,28 @@ internal sealed class KitFixture : IDisposable
     public ContentFaults Faults
     {
         set => mHost.Faults = value;
+    }
+
+    public FaultActivity Activity => mHost.FaultActivity;
+
+    /// <summary>Lets every answer held by an endless delay or stall go on.</summary>
+    public void ReleaseHeld() => mHost.ReleaseHeld();
+
+    public bool Serves(string url) => url.StartsWith(mHost.BaseAddress.ToString(), StringComparison.Ordinal);
+
+    /// <summary>
+    /// Which request for its content name a request of the kit is, counted as the server counts them: requests are
+    /// numbered when first seen in flight, and one name has one request in flight at a time.
+    /// </summary>
+    public int RequestNumber(WebRequest request, string name)
+    {
+        if (!mNumbers.TryGetValue(request, out var number))
+        {
+            number = mCounts.GetValueOrDefault(name) + 1;
+            mCounts[name] = number;
+            mNumbers.Add(request, number);
+        }
+        return number;
     }
 
     /// <summary>Points the game at this content root again (after a reset of the statics).</summary>

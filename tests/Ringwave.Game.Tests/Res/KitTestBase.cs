@@ -24,14 +24,14 @@ public abstract class KitTestBase : GameTestBase
         _ = UpdateHelper.Instance;
         var calls = 0;
         Kit.BeginInit(Content.RemoteUrl, _ => calls++, groups.Length == 0 ? [Main, Music] : groups, 5, checkRemote);
-        Assert.True(RealTime.RunUntil(Host, () => calls > 0), "the store was not built");
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => calls > 0), "the store was not built");
     }
 
     protected (ResInfo Res, Exception? Error) Download(string group, string path, double maxSeconds = 30)
     {
         (ResInfo, Exception?)? result = null;
         Kit.Download(group, path, (res, error) => result = (res, error), null);
-        Assert.True(RealTime.RunUntil(Host, () => result != null, maxSeconds), "the download was never answered");
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => result != null, maxSeconds), "the download was never answered");
         return result!.Value;
     }
 

@@ -1,14 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Text;
+using Ringwave.Engine.Assets;
 
 namespace Ringwave.Game.Tests.Res;
 
 /// <summary>PNG files made in the test, each row with a chosen filter, so the decoder meets every filter.</summary>
 internal static class PngBytes
 {
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
     /// <summary>An RGBA image of 8-bit samples; row y uses filter y mod 5.</summary>
     public static byte[] Rgba(int width, int height, byte[] rgba) => Encode(width, height, 8, 6, rgba, 4, null);
 
@@ -58,19 +56,19 @@ internal static class PngBytes
             z.Write(filtered);
         }
         using var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        png.Write(PngChunks.Signature);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = (byte)depth;
         header[9] = (byte)colorType;
-        Chunk(png, "IHDR", header);
+        PngChunks.Write(png, "IHDR", header);
         if (palette != null)
         {
-            Chunk(png, "PLTE", palette);
+            PngChunks.Write(png, "PLTE", palette);
         }
-        Chunk(png, "IDAT", compressed.ToArray());
-        Chunk(png, "IEND", []);
+        PngChunks.Write(png, "IDAT", compressed.ToArray());
+        PngChunks.Write(png, "IEND", []);
         return png.ToArray();
     }
 
@@ -79,42 +77,5 @@ internal static class PngBytes
         var p = a + b - c;
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        png.Write(length);
-        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        png.Write(typed);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(typed));
-        png.Write(crc);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        }
-        return c ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -39,8 +39,8 @@ public sealed class QueueTests : KitTestBase
 
         Assert.Equal(1, Kit.taskCount);
         Assert.Single(Kit.taskList);
-        Assert.True(RealTime.RunUntil(Host, () => Kit.taskFinished && answers.Count > 0));
-        RealTime.Run(Host, 0.2);
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => Kit.taskFinished && answers.Count > 0));
+        VirtualTime.Run(Host, Content, 0.2);
         Assert.Equal(["second first file 0"], answers);
         Assert.True(Log.Contains("(ResmgrNative) 已经在下载队列"));
         Assert.Equal("1/1", Kit.taskState.ToString());
@@ -60,7 +60,7 @@ public sealed class QueueTests : KitTestBase
         Host.Step();
         Assert.True(Kit.runners.Count(r => r.www!.isDone) > 1, "the five transfers should be done together");
 
-        Assert.True(RealTime.RunUntil(Host, () => frames.Count == 7));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => frames.Count == 7));
 
         Assert.Equal(frames.Count, frames.Select(f => f.Frame).Distinct().Count());
         Assert.Equal(["f0", "f1", "f2", "f3", "f4"], frames.Take(5).Select(f => f.Tag));
@@ -77,8 +77,15 @@ public sealed class QueueTests : KitTestBase
         Kit.LoadBytesFromCache("game-6/raw.bin", "b", (bytes, tag) => events.Add((FrameClock.FrameCount, tag + ":" + bytes?.Length)));
         Kit.LoadBytesFromCache("game-6/none.bin", "n", (bytes, tag) => events.Add((FrameClock.FrameCount, tag + ":" + (bytes == null))));
 
-        Assert.True(RealTime.RunUntil(Host, () => events.Count == 3));
-        Assert.Equal(["p:hi", "b:3", "n:True"], events.Select(e => e.What));
+        // The package is made on the thread pool: frames run until it is, with a generous bound on the wait.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Host.Step();
+            return events.Count == 3;
+        }, TimeSpan.FromSeconds(30)));
+        // The package is made off the frame thread, so the byte reads may finish while it is still being made.
+        Assert.Equal(["b:3", "n:True", "p:hi"], events.Select(e => e.What).Order(StringComparer.Ordinal));
+        Assert.True(events.FindIndex(e => e.What == "b:3") < events.FindIndex(e => e.What == "n:True"));
         Assert.Equal(3, events.Select(e => e.Frame).Distinct().Count());
         Assert.Equal(3, Kit.taskState.downloadcount);
     }
@@ -86,7 +93,7 @@ public sealed class QueueTests : KitTestBase
     [Fact]
     public void Clearing_drops_queued_requests_and_running_downloads_but_lets_other_requests_finish()
     {
-        Content.Faults = new ContentFaults { DelayBeforeBody = TimeSpan.FromSeconds(1) };
+        Content.Faults = new ContentFaults { DelayBeforeBody = Timeout.InfiniteTimeSpan };
         Kit.taskMaxCount = 2;
         var answers = new List<string>();
         Kit.LoadFromRemote("game-6/slow.txt", "download", (_, tag) => answers.Add(tag), null, true);
@@ -99,8 +106,11 @@ public sealed class QueueTests : KitTestBase
 
         Assert.Equal((1, 0), (Kit.runnerCount, Kit.taskCount));
         Assert.Single(Kit.taskList);
-        Assert.True(RealTime.RunUntil(Host, () => answers.Count > 0));
-        RealTime.Run(Host, 0.3);
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => Content.Activity.Held.Any(h => h.Name == "game-6/slow2.txt")));
+        Content.Faults = ContentFaults.None;
+        Content.ReleaseHeld();
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => answers.Count > 0));
+        VirtualTime.Run(Host, Content, 0.3);
         Assert.Equal(["list slow2"], answers);
     }
 }

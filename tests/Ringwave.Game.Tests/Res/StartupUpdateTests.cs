@@ -32,7 +32,7 @@ public sealed class StartupUpdateTests : KitTestBase
         ShipAndServe();
 
         BeginUpdate(Content.RemoteUrl);
-        Assert.True(RealTime.RunUntil(Host, () => mFinished));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => mFinished));
 
         Assert.Equal("a2", File.ReadAllText(CacheFile("game-6/tables/A.txt")));
         Assert.Equal("c2", File.ReadAllText(CacheFile("game-6/tables/C.txt")));
@@ -44,21 +44,21 @@ public sealed class StartupUpdateTests : KitTestBase
             File.ReadAllLines(CacheFile("music.ver.txt")).Skip(1));
         var texts = new List<int>();
         TextAssetManager.Instance.Preload(["A", "B"], texts.Add);
-        Assert.True(RealTime.RunUntil(Host, () => texts.Count == 2));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => texts.Count == 2));
         Assert.Equal(("a2", "b1"), (TextAssetManager.Instance.Load("A"), TextAssetManager.Instance.Load("B")));
 
         Restart();
         var inits = 0;
         Kit.BeginInit(Content.RemoteUrl, _ => inits++, [Main, Music], 5, false);
         _ = UpdateHelper.Instance;
-        Assert.True(RealTime.RunUntil(Host, () => inits == 1));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => inits == 1));
 
         Assert.Equal(2, Kit.verLocal!.groups[Main].listverid);
         Assert.Equal((ResState.ResState_UseDownloaded, false), (Kit.GetResInfo(Main, "tables/A.txt")!.state, Kit.GetResInfo(Main, "tables/A.txt")!.needupdate));
         Assert.Equal((ResState.ResState_UseLocal, true), (Kit.GetResInfo(Music, "notes/1007.txt")!.state, Kit.GetResInfo(Music, "notes/1007.txt")!.needupdate));
         var charts = new List<int>();
         NoteAssetManager.Instance.Preload(["1007", "notes/1008"], charts.Add);
-        Assert.True(RealTime.RunUntil(Host, () => charts.Count == 2));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => charts.Count == 2));
         Assert.Equal([0, 1], charts.Order());
         Assert.Equal(("n1", "n8"), (NoteAssetManager.Instance.Load("1007"), NoteAssetManager.Instance.Load("1008")));
         Assert.Equal(ResState.ResState_UseDownloaded, Kit.GetResInfo(Music, "notes/1008.txt")!.state);
@@ -71,15 +71,15 @@ public sealed class StartupUpdateTests : KitTestBase
         new Random(3).NextBytes(big);
         Content.Shipped.Group(Main, 1).File(Main, "big.bin", "old").Write(1);
         Content.Server.Group(Main, 2).File(Main, "big.bin", big).Write(2);
-        Content.Faults = new ContentFaults { NamePrefix = "game-6/big.bin", StallAfterBytes = 1000, StallDuration = TimeSpan.FromSeconds(7) };
+        Content.Faults = new ContentFaults { NamePrefix = "game-6/big.bin", Times = 1, StallAfterBytes = 1000, StallDuration = Timeout.InfiniteTimeSpan };
         var start = FrameClock.UnscaledTime;
 
         BeginUpdate(Content.RemoteUrl);
-        Assert.True(RealTime.RunUntil(Host, () => mFinished));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => mFinished));
 
         Assert.InRange(FrameClock.UnscaledTime - start, 4.9, 5.3);
         Assert.True(Kit.GetResInfo(Main, "big.bin")!.needupdate);
-        Assert.True(RealTime.RunUntil(Host, () => !Kit.GetResInfo(Main, "big.bin")!.needupdate));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => !Kit.GetResInfo(Main, "big.bin")!.needupdate));
         Assert.Equal(big, File.ReadAllBytes(CacheFile("game-6/big.bin")));
     }
 
@@ -89,14 +89,22 @@ public sealed class StartupUpdateTests : KitTestBase
     public void The_store_is_reported_again_after_a_server_that_answers_later_than_3_seconds(int serverDelay, int reports)
     {
         ShipAndServe();
-        Content.Faults = new ContentFaults { NamePrefix = "allver-6.ver.txt", DelayBeforeBody = TimeSpan.FromSeconds(serverDelay) };
+        if (serverDelay > 0)
+        {
+            Content.Faults = new ContentFaults { NamePrefix = "allver-6.ver.txt", DelayBeforeBody = Timeout.InfiniteTimeSpan };
+        }
         _ = UpdateHelper.Instance;
         var start = FrameClock.UnscaledTime;
         var calls = new List<(double Time, Exception? Error, int Ver)>();
 
         Kit.BeginInit(Content.RemoteUrl, e => calls.Add((FrameClock.UnscaledTime - start, e, Kit.verLocal!.ver)), [Main, Music], 5, true);
-        Assert.True(RealTime.RunUntil(Host, () => calls.Count == reports && Kit.verLocal!.ver == 2));
-        RealTime.Run(Host, 4 - serverDelay + 0.5);
+        if (serverDelay > 0)
+        {
+            VirtualTime.Run(Host, Content, serverDelay);
+            Content.ReleaseHeld();
+        }
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => calls.Count == reports && Kit.verLocal!.ver == 2));
+        VirtualTime.Run(Host, Content, 4 - serverDelay + 0.5);
 
         Assert.Equal(reports, calls.Count);
         Assert.All(calls, c => Assert.Null(c.Error));
@@ -117,8 +125,8 @@ public sealed class StartupUpdateTests : KitTestBase
         var calls = new List<Exception?>();
 
         Kit.BeginInit(Content.RemoteUrl, calls.Add, [Main, Music], 5, true);
-        Assert.True(RealTime.RunUntil(Host, () => calls.Count == 1));
-        RealTime.Run(Host, 3.5);
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => calls.Count == 1));
+        VirtualTime.Run(Host, Content, 3.5);
 
         Assert.Contains("404", Assert.Single(calls)?.Message, StringComparison.Ordinal);
         Assert.Equal(1, Kit.verLocal!.ver);
@@ -136,7 +144,7 @@ public sealed class StartupUpdateTests : KitTestBase
         BeginUpdate(emptyServerUrl ? "" : Content.RemoteUrl, checkUpdate: emptyServerUrl);
         UpdateHelper.Instance.UpdateFinished += () => finishedFrame = FrameClock.FrameCount;
 
-        Assert.True(RealTime.RunUntil(Host, () =>
+        Assert.True(VirtualTime.RunUntil(Host, Content, () =>
         {
             if (dryFrame < 0 && Log.Contains("(ResmgrNative)Finish Update "))
             {
@@ -157,7 +165,7 @@ public sealed class StartupUpdateTests : KitTestBase
         Content.Server.Group(Main, 2).File(Main, "tables/A.txt", "a2").ExtraLine(Main, "../../escaped.txt|AAAAAAAAAAAAAAAAAAAAAAAAAAA=|3").Write(2);
 
         BeginUpdate(Content.RemoteUrl);
-        Assert.True(RealTime.RunUntil(Host, () => mFinished));
+        Assert.True(VirtualTime.RunUntil(Host, Content, () => mFinished));
 
         Assert.Equal("a2", File.ReadAllText(CacheFile("game-6/tables/A.txt")));
         Assert.False(Kit.CheckResInfoExist(Main, "../../escaped.txt"));

@@ -25,6 +25,13 @@ public sealed class VersionStoreTests : GameTestBase
         File.WriteAllText(Path.Combine(CacheDir, Group + ".ver.txt"), groupList);
     }
 
+    /// <summary>A downloaded file of the cache, of the size its list gives.</summary>
+    private static void Downloaded(string name, int size)
+    {
+        Directory.CreateDirectory(Path.Combine(CacheDir, Group));
+        File.WriteAllBytes(Path.Combine(CacheDir, Group, name), new byte[size]);
+    }
+
     [Fact]
     public void Shipped_lists_read_with_either_separator_any_line_break_and_a_byte_order_mark()
     {
@@ -74,6 +81,7 @@ public sealed class VersionStoreTests : GameTestBase
     {
         var store = Shipped(7, "Ver:7|FileCount:2\na.txt|HA|1\nb.txt|HB|2\n");
         Cache(5, "Ver:5|FileCount:2\na.txt|OLD|9|18\nc.txt|HC|3|2\n");
+        Downloaded("c.txt", 3);
 
         store.MergeLocalVer(CacheDir, Path.Combine(CacheDir, "vercache.ver.txt"), [Group]);
 
@@ -92,6 +100,7 @@ public sealed class VersionStoreTests : GameTestBase
     {
         var store = Shipped(5, "Ver:5|FileCount:2\na.txt|HA|1\nb.txt|HB|2\n");
         Cache(7, "Ver:7|FileCount:1\na.txt|NEW|9|2\n");
+        Downloaded("a.txt", 9);
 
         store.MergeLocalVer(CacheDir, Path.Combine(CacheDir, "vercache.ver.txt"), [Group]);
 

@@ -26,7 +26,7 @@ public class CloseAllTests : UITestBase
     public void Closing_all_but_a_class_keeps_that_window_and_the_generic_form_also_activates_it()
     {
         var beta = BetaWnd.Instance;
-        WindowManager.CloseAll(typeof(BetaWnd));
+        WindowManager.CloseAll<BetaWnd>();
         Assert.Equal([beta], WindowManager.AllWindows);
         Assert.True(BetaWnd.Exist);
         Assert.False(AlphaWnd.Exist);

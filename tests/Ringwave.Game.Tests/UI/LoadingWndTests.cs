@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Engine.Storage;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
@@ -45,7 +46,7 @@ public class LoadingWndTests : UITestBase
 
         Assert.Equal(firstPlay, DataManager.IsFirstPlayTime);
         Assert.Equal(secondDay, EventNames().Contains("get_open_2nd"));
-        Assert.Equal(secondDay ? "2000-01-01" : firstDay.ToString("yyyy-MM-dd"), Prefs.GetString(LoadingWnd.FirstPlayTimeKey));
+        Assert.Equal(secondDay ? "2000-01-01" : firstDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), Prefs.GetString(LoadingWnd.FirstPlayTimeKey));
         if (secondDay)
         {
             Assert.Equal("0", LastEventParams("get_open_2nd").GetProperty("user_new").GetString());

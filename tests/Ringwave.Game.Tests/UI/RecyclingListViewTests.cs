@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ringwave.Engine.Maths;
 using Ringwave.Engine.Scenes;
@@ -59,7 +60,7 @@ public class RecyclingListViewTests : UITestBase
         Assert.Equal(made, AllCellObjects().Count);
         foreach (var cell in ActiveCellNames().Select(int.Parse))
         {
-            Assert.Same(mList.CellObject(cell), AllCellObjects().Single(o => o.ActiveSelf && o.Name == cell.ToString()));
+            Assert.Same(mList.CellObject(cell), AllCellObjects().Single(o => o.ActiveSelf && o.Name == cell.ToString(CultureInfo.InvariantCulture)));
         }
     }
 

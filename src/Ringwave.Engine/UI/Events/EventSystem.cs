@@ -232,18 +232,18 @@ public sealed class EventSystem : Component
         {
             return;
         }
-        if (InputSystem.GetKeyDown(Key.Enter))
+        if (InputSystem.GetKeyDown(Key.Enter) || InputSystem.GetKeyDown(Key.GamepadA))
         {
             ExecuteEvents.Execute(selected, data, ExecuteEvents.SubmitHandler);
         }
-        if (InputSystem.GetKeyDown(Key.Escape))
+        if (InputSystem.GetKeyDown(Key.Escape) || InputSystem.GetKeyDown(Key.GamepadB))
         {
             ExecuteEvents.Execute(selected, data, ExecuteEvents.CancelHandler);
         }
-        var move = InputSystem.GetKeyDown(Key.Left) ? MoveDirection.Left
-            : InputSystem.GetKeyDown(Key.Right) ? MoveDirection.Right
-            : InputSystem.GetKeyDown(Key.Up) ? MoveDirection.Up
-            : InputSystem.GetKeyDown(Key.Down) ? MoveDirection.Down
+        var move = InputSystem.GetKeyDown(Key.Left) || InputSystem.GetKeyDown(Key.DpadLeft) ? MoveDirection.Left
+            : InputSystem.GetKeyDown(Key.Right) || InputSystem.GetKeyDown(Key.DpadRight) ? MoveDirection.Right
+            : InputSystem.GetKeyDown(Key.Up) || InputSystem.GetKeyDown(Key.DpadUp) ? MoveDirection.Up
+            : InputSystem.GetKeyDown(Key.Down) || InputSystem.GetKeyDown(Key.DpadDown) ? MoveDirection.Down
             : MoveDirection.None;
         if (move != MoveDirection.None)
         {

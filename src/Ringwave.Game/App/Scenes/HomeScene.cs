@@ -3,7 +3,7 @@ using Ringwave.Engine.Core;
 using Ringwave.Engine.Devices;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.UI;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
 
 namespace Ringwave.Game.App.Scenes;
 
@@ -47,6 +47,7 @@ public sealed class HomeScene : BaseScene
         yield return base.StartSetup();
         DataManager.SelectedTheme = 0;
         UIRoot.Instance.AddMessageListener();
+        DamagedProgressNotice.ShowIfAny();
         if (TakeLaunchSong() is { } launch)
         {
             Play(launch, false);
@@ -58,7 +59,7 @@ public sealed class HomeScene : BaseScene
             yield break;
         }
         GlobalFunc.OpenWnd<SongListWnd>(window => window.FadeShow());
-        UIRoot.Instance.MainMenu?.Show();
+        (UIRoot.Instance.MainMenu as UIMainMenu)?.SetInitData();
         while (LoadingWnd.IsShown)
         {
             yield return null;

@@ -9,6 +9,7 @@ using Ringwave.Engine.Resources;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Storage;
 using Ringwave.Engine.Tasks;
+using Ringwave.Game.Audio;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Res;
 using Ringwave.Game.Services;
@@ -141,6 +142,7 @@ public sealed class MainScript : Component
         }
         LanguagesManager.Instance.InitLanguage();
         Screen.TargetFrameRate = ConstantData.Frame_Setting;
+        AudioSystem.MasterVolume = AudioPreferences.Master;
         Ready = false;
         mIsInit = true;
         mBeginTime = WallClock.Monotonic;
@@ -215,6 +217,7 @@ public sealed class MainScript : Component
 
     protected override void Awake()
     {
+        DebugLevel = LogLevelSetting.Configured;
         RemoteUrl = ConfiguredRemoteUrl();
         ResGroup = [Const.RES_GROUP, Const.RES_GROUP1];
         msInstance = this;
@@ -230,12 +233,13 @@ public sealed class MainScript : Component
         GameLog.Debug("(GameLog)=> {0} ", "Attribution initialised for " + nameof(MainScript));
         GameLog.Debug("(GameLog)=> {0} ", "Social login: none on this platform");
         Initialize();
+        _ = Services.Retention.DailyPush.Instance;
         GameLog.Debug("(GameLog)=> {0} ", "Crash reports are written to the data folder");
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        AudioSystem.MasterVolume = paused ? 0f : 1f;
+        AudioSystem.MasterVolume = paused ? 0f : AudioPreferences.Master;
         if (!paused)
         {
             GameLog.Debug("(GameLog)=> {0} ", "App activation: no social login to tell");
@@ -347,7 +351,7 @@ public sealed class MainScript : Component
         GlobalFunc.ShowLoading(false);
     }
 
-    /// <summary>A broken table stops start-up with the error screen instead of a loading screen that waits forever.</summary>
+    /// <summary>A broken table or start-up file stops start-up with the error screen instead of a loading screen that waits forever (or a crash).</summary>
     private bool TryStartupStep(Action step)
     {
         try
@@ -358,6 +362,11 @@ public sealed class MainScript : Component
         catch (TableParseException e)
         {
             Fail(StartupFailure.FromTable(e));
+            return false;
+        }
+        catch (BuiltinFileException e)
+        {
+            Fail(new StartupFailure(e.File, e.Problem, null, 0, 0, ""));
             return false;
         }
     }

@@ -33,5 +33,12 @@ public partial class SongData
         set => Prefs.SetInt(StateKey("_Fevorite"), value);
     }
 
+    /// <summary>The highest score of a run of the song.</summary>
+    public int BestScore
+    {
+        get => Prefs.GetInt(StateKey("_BestScore"), 0);
+        set => Prefs.SetInt(StateKey("_BestScore"), value);
+    }
+
     private string StateKey(string suffix) => SongId.ToString(CultureInfo.InvariantCulture) + suffix;
 }

@@ -63,11 +63,8 @@ public class RingData
             }
             else if (token.Contains(ActionTokens.Part, StringComparison.Ordinal))
             {
-                var name = token.Replace(ActionTokens.Part, "", StringComparison.Ordinal);
-                if (name.Length > 0)
-                {
-                    partObjNames.Add(name);
-                }
+                // "s_" alone names the part "" and keeps it: the ring's parts are looked up by these names in order.
+                partObjNames.Add(token.Replace(ActionTokens.Part, "", StringComparison.Ordinal));
             }
         }
     }

@@ -24,6 +24,9 @@ public sealed partial class LevelScene
     public const float FailureHomeSeconds = 2f;
 
     public const string FailureTextKey = "net_connection_failed";
+
+    /// <summary>The hint when the song's own files are wrong (a refused chart, no song or scene to play), not the network.</summary>
+    public const string ContentFailureTextKey = "content_damaged";
     public const string HomeSceneFile = "Home";
 
     private SongData? mPlaySong;
@@ -80,7 +83,8 @@ public sealed partial class LevelScene
             {
                 GameLog.Error("(LevelScene) No visual scene {0} to load", scene.Name);
             }
-            yield return Fail();
+            var contentProblem = song == null || scene == null || !SceneManager.IsRegistered(scene.Name);
+            yield return Fail(contentProblem ? ContentFailureTextKey : FailureTextKey);
             yield break;
         }
 
@@ -101,6 +105,13 @@ public sealed partial class LevelScene
             playerSpeed = song.RunSpeed,
         };
         initData.noteDataList = GetNoteDataList(mNoteList[0], 1, initData.playerSpeed);
+        if (initData.noteDataList.Count == 0)
+        {
+            // The chart arrived but was refused (its reading logged why): nothing to play, and no network to blame.
+            // Going home loads a single scene, which unloads the visual scene again.
+            yield return Fail(ContentFailureTextKey);
+            yield break;
+        }
         InitData = initData;
         yield return PreloadTemplates(initData);
         InitGameScene(initData);
@@ -202,10 +213,10 @@ public sealed partial class LevelScene
         }
     }
 
-    private static IEnumerator Fail()
+    private static IEnumerator Fail(string textKey)
     {
         SetProgress(0);
-        HintBoxWnd.Show(LanguagesManager.Instance.Name(FailureTextKey));
+        HintBoxWnd.Show(LanguagesManager.Instance.Name(textKey));
         yield return new WaitForSeconds(FailureHomeSeconds);
         GlobalFunc.LoadScene(HomeSceneFile);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ringwave.Engine.Core;
 using Ringwave.Game.App;
 using Request = Ringwave.Engine.Net.WebRequest;
@@ -5,10 +6,12 @@ using Request = Ringwave.Engine.Net.WebRequest;
 namespace Norvane;
 
 /// <summary>
-/// One request in flight, with a stall watchdog: an attempt that has received no byte of its answer for
-/// <see cref="mTimerNum"/> seconds of frame time is aborted and sent again, and after <see cref="mCounterNum"/>
-/// attempts the runner gives up. An attempt that has received bytes is left to finish however slowly it goes.
+/// One request in flight, with a stall watchdog: an attempt that has received no new byte of its answer for
+/// <see cref="mTimerNum"/> seconds of frame time, before its first byte or anywhere in its body, is aborted and sent
+/// again (a download resumes from what it stored), and after <see cref="mCounterNum"/> stalled attempts the runner
+/// gives up. Every byte that arrives starts the stall limit again.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The handler is the request's receiver, and the request disposes it.")]
 public sealed class DownTaskRunner
 {
     /// <summary>The setting that shortens or lengthens the stall limit (seconds); 5 when it is not set.</summary>
@@ -21,6 +24,9 @@ public sealed class DownTaskRunner
     public int mCounter;
     public float mTimerNum = 5f;
     public int mCounterNum = 3;
+
+    /// <summary>Body bytes of the current attempt seen by the watchdog.</summary>
+    private ulong mSeenBytes;
 
     public DownTaskRunner(DownTask task)
     {
@@ -37,6 +43,7 @@ public sealed class DownTaskRunner
 
     public void WebRequest()
     {
+        mSeenBytes = 0;
         www = Request.Get(task.url);
         if (task.download)
         {
@@ -65,8 +72,14 @@ public sealed class DownTaskRunner
     /// <summary>Runs the watchdog for one frame; true when the runner gives up.</summary>
     public bool Advance(float frameTime)
     {
-        if (www == null || www.downloadedBytes > 0 || mTimer <= 0f)
+        if (www == null || www.isDone || mTimer <= 0f)
         {
+            return false;
+        }
+        if (www.downloadedBytes != mSeenBytes)
+        {
+            mSeenBytes = www.downloadedBytes;
+            mTimer = mTimerNum;
             return false;
         }
         mTimer -= frameTime;

@@ -35,6 +35,12 @@ public sealed class DownloadTaskHandler : DownloadReceiver
     /// <summary>Whether the answer is one whose body belongs in the temporary file.</summary>
     private bool mAccepting;
 
+    /// <summary>The answer announced its length, so its end can be told from a cut connection.</summary>
+    private bool mLengthKnown;
+
+    /// <summary>The request asked to continue the stored part only if the file still has the tag that part came from.</summary>
+    private readonly bool mResumedByTag;
+
     public DownloadTaskHandler(string path, WebRequest request) : base(new byte[BufferSize])
     {
         mPath = path;
@@ -46,6 +52,7 @@ public sealed class DownloadTaskHandler : DownloadReceiver
         if (mLocalFileSize > 0 && File.Exists(TagPath))
         {
             request.SetRequestHeader("If-Range", File.ReadAllText(TagPath));
+            mResumedByTag = true;
         }
         request.downloadHandler = this;
     }
@@ -59,6 +66,13 @@ public sealed class DownloadTaskHandler : DownloadReceiver
 
     public long FileSize => TotalFileSize;
 
+    /// <summary>
+    /// The stored file is as long as the answer announced, and any part it continues was checked by its entity tag.
+    /// An answer of unknown length ends the same way whether it was whole or cut, and a part stored without a tag may
+    /// belong to another version of the file, so for those only a hash can vouch.
+    /// </summary>
+    public bool LengthMet => mLengthKnown && CurFileSize == TotalFileSize && (mLocalFileSize == 0 || mResumedByTag);
+
     protected override byte[]? GetData() => mData;
 
     protected override float GetProgress() => TotalFileSize == 0 ? 0f : (float)CurFileSize / TotalFileSize;
@@ -68,6 +82,7 @@ public sealed class DownloadTaskHandler : DownloadReceiver
         var announced = long.TryParse(www.GetResponseHeader("Content-Length"), NumberStyles.None, CultureInfo.InvariantCulture, out var header)
             ? header
             : (long)contentLength;
+        mLengthKnown = announced > 0 || www.GetResponseHeader("Content-Length") != null;
         mAccepting = Accept();
         GameLog.Debug("(ResmgrNative)Total File Size  " + announced + "  " + mLocalFileSize + " " + contentLength);
         TotalFileSize = mAccepting ? announced + mLocalFileSize : 0;
@@ -97,7 +112,7 @@ public sealed class DownloadTaskHandler : DownloadReceiver
     protected override void CompleteContent()
     {
         Clean();
-        if (!mAccepting || (TotalFileSize > 0 && CurFileSize != TotalFileSize) || !File.Exists(TempPath))
+        if (!mAccepting || (mLengthKnown && CurFileSize != TotalFileSize) || !File.Exists(TempPath))
         {
             GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);
             return;
@@ -144,7 +159,11 @@ public sealed class DownloadTaskHandler : DownloadReceiver
                 KeepTag();
                 return true;
             case 206 when RangeStart() == mLocalFileSize:
-                KeepTag();
+                // A tag vouches for the whole stored part, so it is kept only when the part it continues had it too.
+                if (mResumedByTag || mLocalFileSize == 0)
+                {
+                    KeepTag();
+                }
                 return true;
             case 206:
                 GameLog.Warn("(DownTaskHandler) Content-Range " + www.GetResponseHeader("Content-Range") + " does not continue the stored "
@@ -187,5 +206,5 @@ public sealed class DownloadTaskHandler : DownloadReceiver
         }
     }
 
-    private static float Now => (float)WallClock.Monotonic.TotalSeconds;
+    private static float Now => (float)FrameClock.UnscaledTime;
 }

@@ -82,7 +82,6 @@ public sealed class LocalVersion
 
     private void EmbedDone(Action onInit)
     {
-        Directory.CreateDirectory(CacheDir);
         MergeLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, mGroups);
         onInit();
     }
@@ -157,6 +156,7 @@ public sealed class LocalVersion
     /// </summary>
     public void ReadLocalVer(string dir, string path)
     {
+        var lost = false;
         foreach (var line in VersionText.Lines(VersionText.DropBom(File.ReadAllText(path, Encoding.UTF8))))
         {
             if (line.StartsWith(VersionText.VerPrefix, StringComparison.Ordinal))
@@ -204,39 +204,96 @@ public sealed class LocalVersion
             groups[group] = cached;
             GameLog.Debug("(ver)覆盖Group: " + group + " local ver " + cached.listverid + " " + shipped.listverid);
             cached.listverid = Math.Max(cached.listverid, shipped.listverid);
+            lost |= ForgetMissingDownloads(cached, shipped);
+        }
+        if (lost)
+        {
+            Save();
         }
     }
 
-    /// <summary>Writes the cached all-versions list and the cached list of each named group the store holds.</summary>
-    public void SaveLocalVer(string dir, string path, IReadOnlyList<string> groups)
+    /// <summary>
+    /// Entries marked downloaded whose cached file is gone or has another size fall back to the shipped file when it
+    /// has the same content, else to the server, marked for update; true when any entry changed.
+    /// </summary>
+    private static bool ForgetMissingDownloads(VerInfo cached, VerInfo shipped)
     {
-        Directory.CreateDirectory(dir);
-        var text = new StringBuilder();
-        text.Append(VersionText.VerPrefix).Append(VersionText.Number(ver)).Append('\n');
-        foreach (var name in groups)
+        var changed = false;
+        foreach (var res in cached.listfiles.Values)
         {
-            if (!this.groups.TryGetValue(name, out var info))
+            if (res.state != ResState.ResState_UseDownloaded || res.CachedFileIsWhole())
             {
-                GameLog.Warn("指定的Group:" + name + " 不存在于版本库中，无法保存");
                 continue;
             }
-            info.SaveLocal(dir + "/" + name + ".ver.txt");
-            text.Append(info.group).Append('|').Append(info.grouphash).Append('|').Append(VersionText.Number(info.groupfilecount)).Append('\n');
+            GameLog.Warn("(ver)cached file missing or of the wrong size, fetching it again: " + res.group + "/" + res.name);
+            if (shipped.listfiles.TryGetValue(res.name, out var local) && local.hash == res.hash)
+            {
+                res.state = ResState.ResState_UseLocal;
+            }
+            else
+            {
+                res.state = ResState.ResState_UseRemote;
+                res.needupdate = true;
+            }
+            changed = true;
         }
-        VersionText.Write(path, text.ToString());
-        GameLog.Debug("(ver)SaveLocalVer 生成全部信息");
+        return changed;
     }
 
-    public void Save(IReadOnlyList<string> groups) => SaveLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, groups);
-
-    public void Save() => Save(mGroups);
-
-    public void SaveGroup(string group)
+    /// <summary>
+    /// Writes the cached all-versions list and the cached list of each named group the store holds. A list that
+    /// cannot be written (a full disk) is logged and answered false: the store in memory stays right for this run,
+    /// and each list is replaced whole, so the one on disk stays the last one written.
+    /// </summary>
+    public bool SaveLocalVer(string dir, string path, IReadOnlyList<string> groups)
     {
-        if (groups.TryGetValue(group, out var info))
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var text = new StringBuilder();
+            text.Append(VersionText.VerPrefix).Append(VersionText.Number(ver)).Append('\n');
+            foreach (var name in groups)
+            {
+                if (!this.groups.TryGetValue(name, out var info))
+                {
+                    GameLog.Warn("指定的Group:" + name + " 不存在于版本库中，无法保存");
+                    continue;
+                }
+                info.SaveLocal(dir + "/" + name + ".ver.txt");
+                text.Append(info.group).Append('|').Append(info.grouphash).Append('|').Append(VersionText.Number(info.groupfilecount)).Append('\n');
+            }
+            VersionText.Write(path, text.ToString());
+            GameLog.Debug("(ver)SaveLocalVer 生成全部信息");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)the version lists could not be written to " + dir + ": " + e.Message);
+            return false;
+        }
+    }
+
+    public bool Save(IReadOnlyList<string> groups) => SaveLocalVer(CacheDir, CacheDir + "/" + ResmgrNative.CacheListName, groups);
+
+    public bool Save() => Save(mGroups);
+
+    /// <summary>Writes one group's cached list; false (logged) when it cannot be written.</summary>
+    public bool SaveGroup(string group)
+    {
+        if (!groups.TryGetValue(group, out var info))
+        {
+            return true;
+        }
+        try
         {
             Directory.CreateDirectory(CacheDir);
             info.SaveLocal(CacheDir + "/" + group + ".ver.txt");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)the list of " + group + " could not be written: " + e.Message);
+            return false;
         }
     }
 

@@ -41,6 +41,10 @@ public sealed class ResInfo
     public override string ToString() =>
         name + "|" + hash + "|" + size.ToString(CultureInfo.InvariantCulture) + "|" + Code.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The download cache holds this file at its listed size.</summary>
+    public bool CachedFileIsWhole() =>
+        ResmgrNative.Instance.CacheFile(group + "/" + name) is { } file && new FileInfo(file) is { Exists: true } info && (size <= 0 || info.Length == size);
+
     public void BeginLoadPackage(string tag, Action<AssetPackage?, string> onLoad) =>
         Request(tag, true, (www, t) =>
         {
@@ -113,7 +117,7 @@ public sealed class ResInfo
 
     private void Downloaded(WebRequest www, Action<ResInfo, Exception?> onDown, bool updateVerInfo)
     {
-        Exception? error = null;
+        Exception? error;
         if (www.isHttpError || www.isNetworkError)
         {
             error = new IOException(www.error ?? "download failed: " + www.url);
@@ -122,22 +126,22 @@ public sealed class ResInfo
         {
             try
             {
-                error = Accept(www.bytes ?? [], www.url);
+                error = Accept(www.bytes ?? [], www.url, www.downloadHandler is DownloadTaskHandler { LengthMet: true });
             }
             catch (Exception e)
             {
                 error = e;
             }
         }
-        if (error == null && updateVerInfo)
+        if (error == null && updateVerInfo && ResmgrNative.Instance.verLocal is { } store && !(store.SaveGroup(group) && store.Save()))
         {
-            ResmgrNative.Instance.verLocal?.SaveGroup(group);
-            ResmgrNative.Instance.verLocal?.Save();
+            // The file is whole, but the next run would not know it: fetched again then, an error of this download now.
+            error = new IOException("the download of " + group + "/" + name + " could not be recorded in the cache list");
         }
         onDown(this, error);
     }
 
-    private Exception? Accept(byte[] bytes, string url)
+    private Exception? Accept(byte[] bytes, string url, bool lengthMet)
     {
         if (bytes.Length == 0)
         {
@@ -148,21 +152,32 @@ public sealed class ResInfo
         if (hash.Length > 0 && got != hash)
         {
             GameLog.Error("(ResmgrNative) Downloaded {0}/{1} does not match its list: hash {2}, expected {3}; the file is deleted", group, name, got, hash);
-            if (ResmgrNative.Instance.CacheFile(group + "/" + name) is { } file)
-            {
-                File.Delete(file);
-            }
-            if (state == ResState.ResState_UseDownloaded)
-            {
-                state = ResState.ResState_UseRemote;
-            }
-            return new InvalidDataException("hash mismatch: " + group + "/" + name);
+            return Refuse(new InvalidDataException("hash mismatch: " + group + "/" + name));
+        }
+        if (hash.Length == 0 && !lengthMet)
+        {
+            GameLog.Error("(ResmgrNative) Downloaded {0}/{1} came without a length and its list has no hash: it may be cut; the file is deleted", group, name);
+            return Refuse(new InvalidDataException("no length and no hash to check: " + group + "/" + name));
         }
         size = bytes.Length;
         hash = got;
         state = ResState.ResState_UseDownloaded;
         needupdate = false;
         return null;
+    }
+
+    /// <summary>Deletes a download that cannot be trusted; the entry stops pointing at it.</summary>
+    private Exception Refuse(Exception error)
+    {
+        if (ResmgrNative.Instance.CacheFile(group + "/" + name) is { } file)
+        {
+            File.Delete(file);
+        }
+        if (state == ResState.ResState_UseDownloaded)
+        {
+            state = ResState.ResState_UseRemote;
+        }
+        return error;
     }
 
     /// <summary>

@@ -11,8 +11,23 @@ public sealed partial class ResmgrNative
     /// <summary>The group lists the file.</summary>
     public bool CheckResInfoExist(string group, string path) => GetResInfo(group, path) != null;
 
-    /// <summary>The group lists the file and its content is on this machine (not only on the server).</summary>
-    public bool CheckFileExist(string group, string path) => GetResInfo(group, path) is { state: not ResState.ResState_UseRemote };
+    /// <summary>
+    /// The group lists the file and its content is on this machine (not only on the server). A downloaded file that
+    /// has gone from the cache since is marked for fetching again, and the cache list says so.
+    /// </summary>
+    public bool CheckFileExist(string group, string path)
+    {
+        var res = GetResInfo(group, path);
+        if (res is not { state: ResState.ResState_UseDownloaded } || res.CachedFileIsWhole())
+        {
+            return res is { state: not ResState.ResState_UseRemote };
+        }
+        GameLog.Warn("(ResmgrNative) cached file gone, fetching it again: " + group + "/" + path);
+        res.state = ResState.ResState_UseRemote;
+        res.needupdate = true;
+        verLocal!.SaveGroup(group);
+        return false;
+    }
 
     /// <summary>The download cache holds the file.</summary>
     public bool CheckFileExistCache(string group, string path) => CacheFile(group + "/" + path) is { } file && File.Exists(file);

@@ -18,6 +18,8 @@ public sealed partial class ResmgrNative
 {
     public const string CacheListName = "vercache.ver.txt";
 
+    private const int RangeNotSatisfiable = 416;
+
     private static ResmgrNative? g_this;
 
     public readonly Queue<DownTask> task = new();
@@ -131,7 +133,8 @@ public sealed partial class ResmgrNative
                 if (www.isHttpError || www.isNetworkError)
                 {
                     GameLog.Error("Download Error {0},url{1}", www.error, www.url);
-                    if (www.error != null && www.error.Contains("HTTP/1.1 416 Range", StringComparison.Ordinal) && runner.handler != null)
+                    // 416: the stored part is as long as the file or longer; whatever the server calls it, start again.
+                    if (www.responseCode == RangeNotSatisfiable && runner.handler != null)
                     {
                         runner.CleanTemp();
                     }
@@ -280,8 +283,15 @@ public sealed partial class ResmgrNative
             GameLog.Error("(ResmgrNative) refused cache path outside the cache: " + path);
             return;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, data);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ResmgrNative) cannot write " + file + ": " + e.Message);
+        }
     }
 
     public void SetCacheUrl(string url) => cacheurl = url;

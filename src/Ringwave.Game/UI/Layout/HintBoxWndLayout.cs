@@ -21,10 +21,7 @@ public sealed class HintBoxWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(HintBoxWnd));
-        var canvas = root.AddComponent<UICanvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = SortingOrder;
+        var root = UIFactory.Overlay(nameof(HintBoxWnd), SortingOrder);
 
         var line = UIFactory.Centered(root, HintBoxWnd.LineTemplateName, Vector2.Zero, LineSize).SceneObject;
         line.AddComponent<AlphaGroup>().BlocksRaycasts = false;

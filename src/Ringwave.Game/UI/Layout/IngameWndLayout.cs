@@ -123,18 +123,7 @@ public sealed class IngameWndLayout : IUILayout
     private static void Progress(SceneObject top)
     {
         var bar = UIFactory.Rect(top, IngameWnd.ProgressBarName, new Vector2(0.5f, 1f), new Vector2(0f, -300f), BarSize).SceneObject;
-        var track = UIFactory.Fill(bar, "Track").SceneObject;
-        Sprite(track, HudSprites.ProgressTrack, Color.White, sliced: true);
-        var area = UIFactory.Fill(bar, "FillArea");
-        area.SizeDelta = new Vector2(-8f, -8f);
-        var fill = UIFactory.Fill(area.SceneObject, "Fill");
-        Sprite(fill.SceneObject, HudSprites.ProgressFill, Color.White, sliced: true);
-        var slider = bar.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Transition = SelectionTransition.None;
-        slider.SetValueWithoutNotify(0f);
-        fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        WindowParts.ProgressBar(bar);
 
         for (var i = 0; i < IngameWnd.StarSlots; i++)
         {

@@ -29,21 +29,12 @@ public sealed class PauseWndLayout : IUILayout
 
         var card = UIFactory.Panel(root, "Card", new Vector2(0f, 40f), CardSize).SceneObject;
 
-        var ribbon = UIFactory.Centered(card, "Title", new Vector2(0f, CardSize.Y * 0.5f), new Vector2(600f, 132f)).SceneObject;
-        var plate = UIFactory.Image(ribbon, Color.White);
-        plate.SpriteName = HudSprites.Use(HudSprites.TitlePlate);
-        plate.Type = ImageType.Sliced;
-        var title = UIFactory.Label(UIFactory.Fill(ribbon, UIFactory.LabelName).SceneObject, "Paused", 60, UIStyle.TextLight, TextAnchor.MiddleCenter,
-            "paused", FontStyle.Bold);
-        title.Wrap = false;
-        title.BestFit = true;
-        title.MinSize = 32;
-        title.MaxSize = 60;
+        WindowParts.Ribbon(card, CardSize.Y, "Paused", "paused");
 
         Mark(card, new Vector2(0f, 170f));
 
-        Button(root, PauseWnd.ContinueButtonName, ContinueAt, ConstantData.YellowBtn, "Continue", "continue", HudSprites.PlayIcon);
-        Button(root, PauseWnd.BackButtonName, BackAt, ConstantData.PurpleBtn, "Quit", "quit", HudSprites.HomeIcon);
+        WindowParts.IconButton(root, PauseWnd.ContinueButtonName, ContinueAt, ButtonSize, ConstantData.YellowBtn, "Continue", "continue", HudSprites.PlayIcon);
+        WindowParts.IconButton(root, PauseWnd.BackButtonName, BackAt, ButtonSize, ConstantData.PurpleBtn, "Quit", "quit", HudSprites.HomeIcon);
         return root;
     }
 
@@ -58,27 +49,5 @@ public sealed class PauseWndLayout : IUILayout
         var image = UIFactory.Image(icon, UIStyle.TextLight);
         image.SpriteName = HudSprites.Use(HudSprites.PauseIcon);
         image.PreserveAspect = true;
-    }
-
-    /// <summary>A shared rounded button with an icon before its label; the label keeps clear of the icon.</summary>
-    private static void Button(SceneObject root, string name, Vector2 at, Color color, string text, string key, string iconName)
-    {
-        var obj = UIFactory.Button(root, name, new Vector2(0.5f), at, ButtonSize, color, text, key).SceneObject;
-        var icon = UIFactory.Rect(obj, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(64f, 64f)).SceneObject;
-        var image = UIFactory.Image(icon, UIStyle.LabelOn(color));
-        image.SpriteName = HudSprites.Use(iconName);
-        image.PreserveAspect = true;
-        if (UIControls.Find<RectTransform>(obj, UIFactory.LabelName) is { } label)
-        {
-            label.SizeDelta = new Vector2(-240f, 0f);
-        }
-        if (UIControls.Find<Text>(obj, UIFactory.LabelName) is { } caption)
-        {
-            caption.FontSize = 52;
-            caption.Wrap = false;
-            caption.BestFit = true;
-            caption.MinSize = 30;
-            caption.MaxSize = 52;
-        }
     }
 }

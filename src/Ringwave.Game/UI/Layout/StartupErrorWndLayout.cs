@@ -19,10 +19,7 @@ public sealed class StartupErrorWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(StartupErrorWnd));
-        var canvas = root.AddComponent<UICanvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = SortingOrder;
+        var root = UIFactory.Overlay(nameof(StartupErrorWnd), SortingOrder);
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
 

@@ -25,6 +25,16 @@ public static class UIFactory
         return root;
     }
 
+    /// <summary>The root of a full-screen template drawn at <paramref name="sortingOrder"/> within its layer, whatever its place among its siblings.</summary>
+    public static SceneObject Overlay(string name, int sortingOrder)
+    {
+        var root = Root(name);
+        var canvas = root.AddComponent<UICanvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = sortingOrder;
+        return root;
+    }
+
     /// <summary>A child rectangle anchored and pivoted at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>
     public static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -91,6 +101,16 @@ public static class UIFactory
         return label;
     }
 
+    /// <summary>Keeps a label on one line, shrinking it down to <paramref name="least"/> points when it is too long for its box.</summary>
+    public static Text FitOneLine(Text text, int least)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = least;
+        text.MaxSize = text.FontSize;
+        return text;
+    }
+
     /// <summary>A child text rectangle centred at <paramref name="position"/>.</summary>
     public static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize, Color color,
         string? key = null, FontStyle style = FontStyle.Normal) =>
@@ -114,5 +134,14 @@ public static class UIFactory
         obj.AddComponent<Button>().TargetGraphic = face;
         Label(Fill(obj, LabelName).SceneObject, text, UIStyle.BodySize, UIStyle.LabelOn(color), TextAnchor.MiddleCenter, key, FontStyle.Bold);
         return rect;
+    }
+
+    /// <summary>Makes a text one line that shrinks to fit, down to half its size, rather than wrap or spill.</summary>
+    public static void FitLine(Text text, int size)
+    {
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = size / 2;
+        text.MaxSize = size;
     }
 }

@@ -1,5 +1,6 @@
 using Ringwave.Engine.Maths;
 using Ringwave.Engine.UI;
+using Ringwave.Game.UI.Art;
 
 namespace Ringwave.Game.UI.Layout;
 
@@ -22,6 +23,16 @@ public static class UISprites
         if (SpriteRegistry.Get(name) == null)
         {
             SpriteRegistry.Register(Make(name));
+        }
+        return name;
+    }
+
+    /// <summary>The name, after registering the art library's picture of it unless a sprite of that name is known already.</summary>
+    public static string Art(string name)
+    {
+        if (SpriteRegistry.Get(name) == null && ArtLibrary.Get(name) is { } sprite)
+        {
+            SpriteRegistry.Register(sprite);
         }
         return name;
     }

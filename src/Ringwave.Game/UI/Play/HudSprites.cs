@@ -28,12 +28,5 @@ public static class HudSprites
     public const string BadgePanel = "panel_resource";
 
     /// <summary>The name, after registering the art library's picture of it unless a sprite of that name is known already.</summary>
-    public static string Use(string name)
-    {
-        if (SpriteRegistry.Get(name) == null && ArtLibrary.Get(name) is { } sprite)
-        {
-            SpriteRegistry.Register(sprite);
-        }
-        return name;
-    }
+    public static string Use(string name) => Layout.UISprites.Art(name);
 }

@@ -9,7 +9,8 @@ using Ringwave.Game.Services;
 using Ringwave.Game.Tests.UI;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Play;
-using Ringwave.Game.UI.Screens;
+using Ringwave.Game.UI.Screens.Home;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.App.Scenes;
 
@@ -44,10 +45,13 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
-    public void The_tutorial_song_builds_in_the_play_scene_and_its_run_starts_by_itself()
+    public void The_tutorial_song_builds_in_the_play_scene_and_its_run_starts_from_the_prepare_window()
     {
         GameBoot.Register();
         SceneManager.LoadScene(StartScene.SceneFile);
+        StepUntil(() => Window<PrepareWnd>.Exist && !LoadingWnd.IsShown);
+        Assert.False(Gamer.Instance.isPlaying);
+        PrepareWnd.Instance.StartAction();
         StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
 
         Assert.Equal(HomeScene.TutorialSongId, Gamer.Instance.currentSong!.SongId);
@@ -59,22 +63,23 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
-    public void Once_the_tutorial_song_has_ended_the_player_is_home_with_the_song_list_and_no_tutorial_left()
+    public void Once_the_tutorial_song_has_ended_its_settlement_shows_and_no_tutorial_is_left()
     {
         GameBoot.Register();
+        GamePlayWindows.StartAtOnce = true;
         GoldFingerManager.Instance.isCheatInGame = true;
         SceneManager.LoadScene(StartScene.SceneFile);
         StepUntil(() => Gamer.HasInstance && Gamer.Instance.isPlaying);
 
-        for (var i = 0; i < 60 * 130 && !(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible); i++)
+        for (var i = 0; i < 60 * 130 && !Window<SettlementWnd>.Exist; i++)
         {
             Host.Step();
         }
 
-        Assert.True(Window<SongListWnd>.Exist && SongListWnd.Instance.Visible, "not home after the song");
-        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel", "Home"], mLoadedScenes);
+        Assert.True(Window<SettlementWnd>.Exist && SettlementWnd.Instance.Visible, "no settlement after the song");
+        Assert.False(Window<TutorialWnd>.Exist);
+        Assert.Equal(["GameStart", "Home", "Game", "Scene_NightTunnel"], mLoadedScenes);
         Assert.False(DataManager.IsNeedTutorial());
-        Assert.True(Log.Contains("(Gamer) No window SettlementWnd yet: back home"));
     }
 
     [Fact]
@@ -167,6 +172,21 @@ public class StartupTests : UITestBase
         Assert.Equal(1, quits);
     }
 
+    [Fact]
+    public void A_cut_account_file_stops_start_up_on_the_error_screen_naming_it()
+    {
+        using var content = StartupCopy();
+        var account = Path.Combine(content.Root, "builtin", "LocalData", "Account.json");
+        File.WriteAllText(account, File.ReadAllText(account)[..10]);
+        GameBoot.Register();
+        SceneManager.LoadScene(StartScene.SceneFile);
+
+        StepUntil(() => Window<StartupErrorWnd>.Exist);
+
+        Assert.Equal("LocalData/Account.json", MainScript.Instance!.Failure!.Source);
+        Assert.Contains("LocalData/Account.json: The built-in account file is not valid JSON", StartupErrorWnd.Instance.DetailText);
+    }
+
     [Theory]
     [InlineData("", "", "")]
     [InlineData("http://127.0.0.1:8642", "", "http://127.0.0.1:8642/v0/b/ringwave/o/Public%2F{0}?alt=media")]
@@ -181,10 +201,29 @@ public class StartupTests : UITestBase
         Assert.Equal([Const.RES_GROUP, Const.RES_GROUP1], MainScript.Instance.ResGroup);
     }
 
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_player_is_told_where()
+    {
+        var store = Path.Combine(DataDir, "damaged", KeyValueStore.DefaultFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
+        File.WriteAllText(store, "this is not a database");
+        Prefs.Open(store);
+        var kept = Prefs.MovedAsidePath!;
+
+        Boot();
+        StepUntil(() => HintBoxWnd.Instance is { Lines.Count: > 0 });
+
+        Assert.True(File.Exists(kept));
+        Assert.Equal("this is not a database", File.ReadAllText(kept));
+        var line = HintBoxWnd.Instance!.Lines[0].Transform.Find(HintBoxWnd.ContentName)!.SceneObject.GetComponent<Ringwave.Engine.UI.Text>()!.Content;
+        Assert.Contains(kept, line);
+        Assert.StartsWith("Your saved progress could not be read", line);
+    }
+
     private void Boot()
     {
         GameBoot.Register();
-        SceneManager.Register("Game", _ => new SceneObject("GameStub"));
+        SceneManager.Register("Game", scene => { _ = new SceneObject("GameStub"); });
         SceneManager.LoadScene(StartScene.SceneFile);
     }
 
@@ -197,8 +236,8 @@ public class StartupTests : UITestBase
         Assert.True(done(), "not reached in " + FrameLimit + " frames:\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Line)));
     }
 
-    /// <summary>The shipped start-up files and tables with one cell of one table replaced.</summary>
-    private static TempContent BrokenCopy(string table, int row, int column, string text)
+    /// <summary>The shipped start-up files and tables.</summary>
+    private static TempContent StartupCopy()
     {
         var content = new TempContent();
         var builtin = Path.Combine(RepoContent.Root, "builtin");
@@ -206,6 +245,13 @@ public class StartupTests : UITestBase
         {
             content.Write(Path.GetRelativePath(builtin, file), File.ReadAllText(file));
         }
+        return content;
+    }
+
+    /// <summary>The shipped start-up files and tables with one cell of one table replaced.</summary>
+    private static TempContent BrokenCopy(string table, int row, int column, string text)
+    {
+        var content = StartupCopy();
         var path = Path.Combine(content.Root, "builtin", "tables", table + ".txt");
         var lines = File.ReadAllLines(path);
         var cells = lines[row - 1].Split('\t');

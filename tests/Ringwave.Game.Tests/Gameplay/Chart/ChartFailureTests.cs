@@ -21,6 +21,27 @@ public class ChartFailureTests : ChartTestBase
         Assert.Equal([$"[ERROR]--(LevelScene) Note {LastChart} Row 5 Type {type} is not a ring kind 0-6!!!!"], Errors);
     }
 
+    public static TheoryData<string, string> OutOfRange => new()
+    {
+        { Row(1, 2000, supplyNum: 1e20f), "SupplyNum 1E+20 is outside the playable range (a whole number from 0 to 12)" },
+        { Row(1, 2000, supplyNum: 1e5f), "SupplyNum 100000 is outside the playable range (a whole number from 0 to 12)" },
+        { Row(1, 2000, supplyNum: 1.5f), "SupplyNum 1.5 is outside the playable range (a whole number from 0 to 12)" },
+        { Row(1, 2000, area: 1e20f), "AngleArea 1E+20 is outside the playable range (from 0 to 1080)" },
+        { Row(1, 2e9f), "Time 2E+09 is outside the playable range (from 0 to 7200000)" },
+        { Row(2, 2000, rotate: -5000), "RotateSpeed -5000 is outside the playable range (from -3600 to 3600)" },
+        { Row(1, 2000, area: 200, supplyNum: 4, supplySpace: 40), "SupplyNum 4 supply rings with SupplySpace 40 leave no room beside an arc of 200" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_no_playable_chart_uses_refuses_the_chart_with_its_row(string badRow, string problem)
+    {
+        var groups = Read(Row(5, 1000), Row(1, 1500), badRow);
+
+        Assert.Empty(groups);
+        Assert.Equal([$"[ERROR]--(LevelScene) Note {LastChart} Row 5 {problem}!!!!"], Errors);
+    }
+
     [Fact]
     public void A_chart_that_was_not_loaded_gives_no_groups()
     {

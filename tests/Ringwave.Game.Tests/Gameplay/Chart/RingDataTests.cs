@@ -12,7 +12,8 @@ public class RingDataTests
         { "s_ChestKey|s|t_3|gc_2|switch_1", ["ChestKey", "RingStar"] },
         { "s||s|", ["RingStar", "RingStar"] },
         { "s_Fan|s_Fan", ["Fan", "Fan"] },
-        { "xs_s_y|s_", ["xy"] },
+        { "xs_s_y|s_", ["xy", ""] },
+        { "s_", [""] },
         { "S|ss|t_2", [] },
     };
 

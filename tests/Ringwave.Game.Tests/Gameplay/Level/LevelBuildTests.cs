@@ -80,6 +80,24 @@ public class LevelBuildTests : LevelTestBase
     }
 
     [Fact]
+    public void A_chart_refused_for_its_values_is_named_a_content_problem_not_a_network_one_and_goes_home()
+    {
+        WriteChart("too_wide", Row(1, 1000), Row(1, 2000, area: 1e20f));
+        WriteSong("too_wide_song", 3f);
+        PlaySong("too_wide", "too_wide_song");
+        DataManager.SelectedScene = 2003;
+
+        StartBuild();
+        Host.RunFrames(3);
+
+        Assert.Equal(LanguagesManager.Instance.Name(LevelScene.ContentFailureTextKey), HintContents().Single());
+        Assert.NotEqual(FailureText, HintContents().Single());
+        Host.RunSeconds(2.1);
+        Assert.True(IsLoaded("Home"));
+        Assert.False(IsLoaded(VisualScene));
+    }
+
+    [Fact]
     public void A_chart_never_loaded_waits_60_s_then_fails_having_offered_the_return_button_after_5_s()
     {
         WriteSong("lonely_song", 2f);
@@ -121,9 +139,9 @@ public class LevelBuildTests : LevelTestBase
         var templates = level.InitData!.templates;
         Assert.Equal(expected, templates.Keys);
         Assert.All(expected.Where(n => n != "Missing"), n => Assert.NotNull(templates[n]));
-        if (templates.ContainsKey("Missing"))
+        if (templates.TryGetValue("Missing", out var missing))
         {
-            Assert.Null(templates["Missing"]);
+            Assert.Null(missing);
         }
     }
 

@@ -42,7 +42,7 @@ public abstract class LevelTestBase : GameTestBase
         RingTemplates.Register();
         PlayTemplates.Register();
         PlayScenes.Register();
-        SceneManager.Register("Home", _ => new SceneObject(HomeMarker));
+        SceneManager.Register("Home", scene => { _ = new SceneObject(HomeMarker); });
         PlayWindows.Current = Windows;
     }
 

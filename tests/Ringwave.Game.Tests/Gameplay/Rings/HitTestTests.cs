@@ -20,6 +20,11 @@ public class HitTestTests : RingTestBase
     [InlineData(-90f, 0f, 123f, true)]
     [InlineData(-90f, 360f, 123f, true)]
     [InlineData(30f, 720f, -10f, true)]
+    [InlineData(-51.8f, 360f, 128.2f, true)]
+    [InlineData(-51.8f, 360f, -51.8f, true)]
+    [InlineData(-51.8f, 360f, 10f, true)]
+    [InlineData(77.3f, 360f, -102.7f, true)]
+    [InlineData(-51.8f, 359f, 128.2f, false)]
     public void The_area_test_takes_both_ends_and_wraps_across_180(float mid, float area, float cur, bool inside)
     {
         var ring = Make<Ring3DMeshCreator>(Data(mid: mid, area: area));

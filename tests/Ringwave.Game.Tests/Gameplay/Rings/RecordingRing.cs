@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Game.Mesh;
 
 namespace Ringwave.Game.Tests.Gameplay.Rings;
@@ -9,19 +10,19 @@ public sealed class RecordingRing : Ring3DMeshCreator
 
     public override void NormalEvent<T>(T value)
     {
-        Events.Add(("Normal", Convert.ToSingle(value)));
+        Events.Add(("Normal", Convert.ToSingle(value, CultureInfo.InvariantCulture)));
         base.NormalEvent(value);
     }
 
     public override void PerfectEvent<T>(T value)
     {
-        Events.Add(("Perfect", Convert.ToSingle(value)));
+        Events.Add(("Perfect", Convert.ToSingle(value, CultureInfo.InvariantCulture)));
         base.PerfectEvent(value);
     }
 
     public override void MissEvent<T>(T value)
     {
-        Events.Add(("Miss", Convert.ToSingle(value)));
+        Events.Add(("Miss", Convert.ToSingle(value, CultureInfo.InvariantCulture)));
         base.MissEvent(value);
     }
 }

@@ -151,7 +151,7 @@ public class ArtLibraryTests : GameTestBase
         for (var i = 0; i < pages.Count; i++)
         {
             var (width, height, rgba) = pages[i];
-            var png = PngWriter.Encode(width, height, rgba);
+            var png = PngEncoder.Encode(width, height, rgba, System.IO.Compression.CompressionLevel.Fastest);
             File.WriteAllBytes(Path.Combine(AppContext.BaseDirectory, $"art-contact-sheet-{i + 1}.png"), png);
 
             var image = PngDecoder.Decode(png);

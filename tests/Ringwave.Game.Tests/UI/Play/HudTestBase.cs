@@ -4,6 +4,7 @@ using Ringwave.Engine.Scenes;
 using Ringwave.Engine.UI;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Game.Tests.UI.Play;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.UI.Play;
@@ -113,6 +114,6 @@ public class IngameWndHealthTests : HudTestBase
     private static (int Now, int Total) Split(string health)
     {
         var parts = health.Split('/');
-        return (int.Parse(parts[0]), int.Parse(parts[1]));
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

@@ -73,6 +73,20 @@ public class IngameWndJudgementTests : HudTestBase
     }
 
     [Fact]
+    public void With_reduced_flash_a_miss_leaves_the_screen_unflashed_and_still_shows_its_word()
+    {
+        AccessibilityPreferences.ReducedFlash = true;
+        var hud = OpenHud();
+        var flash = Control(hud, IngameWnd.MissScreenName).GetComponent<Image>()!;
+
+        Post(EMessageType.PlayerMiss, 0);
+        Host.RunSeconds(0.05);
+
+        Assert.Equal(0f, flash.Color.A);
+        Assert.Equal("miss", Control(hud, IngameWnd.EvaluateTextName).GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void A_miss_during_a_flash_starts_the_flash_again_from_full()
     {
         var hud = OpenHud();

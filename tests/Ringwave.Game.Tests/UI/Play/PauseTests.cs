@@ -1,4 +1,5 @@
 using Ringwave.Engine.Input;
+using Ringwave.Engine.Loop;
 using Ringwave.Engine.Messaging;
 using Ringwave.Game.App;
 using Ringwave.Game.UI;
@@ -40,6 +41,37 @@ public class PauseTests : HudTestBase
         Assert.Equal(payload, only.Payload);
         Assert.False(PauseWnd.Exist);
         Assert.Same(hud, WindowManager.ActiveWindow);
+    }
+
+    [Fact]
+    public void Going_to_the_background_pauses_a_playing_run_as_Esc_does_and_coming_back_leaves_it_paused()
+    {
+        OpenHud();
+        var sent = new List<Message>();
+        MessageHub.AddListener(EMessageType.GameContinue, sent.Add);
+        Gamer.isPlaying = true;
+
+        FrameLoop.SetPaused(true);
+        Host.RunFrames(3);
+        FrameLoop.SetPaused(false);
+        Host.RunFrames(30);
+
+        Assert.False(Gamer.isPlaying);
+        Assert.True(PauseWnd.Exist && PauseWnd.Instance.Visible);
+        Assert.Same(PauseWnd.Instance, WindowManager.ActiveWindow);
+        Assert.Empty(sent);
+    }
+
+    [Fact]
+    public void Going_to_the_background_outside_a_run_opens_no_pause_window()
+    {
+        OpenHud();
+
+        FrameLoop.SetPaused(true);
+        Host.RunFrames(3);
+        FrameLoop.SetPaused(false);
+
+        Assert.False(PauseWnd.Exist);
     }
 
     [Fact]

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.Text;
+using Ringwave.Engine.UI;
+using Ringwave.Game.App;
+using Ringwave.Game.Data.Records;
+
+namespace Ringwave.Game.UI.Screens.Console;
+
+/// <summary>A song of the console's large panel: its name, stars and lock state, with a star to add and an unlock button.</summary>
+public sealed class CheatSongRow : UIItem
+{
+    public const string NameName = "Name";
+    public const string StateName = "State";
+    public const string AddStarName = "AddStar";
+    public const string UnlockName = "Unlock";
+
+    private readonly SongData mSong;
+    private Text? mName;
+    private Text? mState;
+
+    public CheatSongRow(SceneObject self, Transform parent, SongData song)
+        : base(self, parent)
+    {
+        mSong = song;
+        Refresh();
+    }
+
+    public SongData Song => mSong;
+
+    public string StateText => mState?.Content ?? "";
+
+    public override bool Initialize()
+    {
+        mName = Control(NameName)?.GetComponent<Text>();
+        mState = Control(StateName)?.GetComponent<Text>();
+        Control(AddStarName)?.GetComponent<Button>()?.OnClick.AddListener(AddStar);
+        Control(UnlockName)?.GetComponent<Button>()?.OnClick.AddListener(Unlock);
+        return base.Initialize();
+    }
+
+    /// <summary>One more star, up to three; the account's star total follows.</summary>
+    public void AddStar()
+    {
+        if (mSong.StarNum >= 3)
+        {
+            return;
+        }
+        mSong.StarNum++;
+        if (DataManager.mAccount is { } account)
+        {
+            account.TotalStar++;
+        }
+        GlobalFunc.UpdateResourceBar(GlobalFunc.ResourceBarAll);
+        Refresh();
+    }
+
+    public void Unlock()
+    {
+        mSong.IsUnLock = 1;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (mName != null)
+        {
+            mName.Content = mSong.SongId.ToString(CultureInfo.InvariantCulture) + " " + mSong.Name;
+        }
+        if (mState != null)
+        {
+            mState.Content = mSong.StarNum.ToString(CultureInfo.InvariantCulture) + "/3 stars"
+                + (mSong.IsUnLock == 1 || mSong.LockType == (int)LOCKTYPE.OPEN ? "" : ", locked");
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ringwave.Engine.Maths;
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.Text;
+using Ringwave.Engine.UI;
+using Ringwave.Game.App;
+using Ringwave.Game.UI.Layout;
+using Ringwave.Game.UI.Lists;
+using Ringwave.Game.UI.Play;
+
+namespace Ringwave.Game.UI.Screens.Run;
+
+/// <summary>
+/// The prepare window over the stage, which stays visible in the middle: the song's name on a plate at the
+/// top ("musicName"), the back button ("backBtn") in the top corner, and at the bottom a glowing line
+/// ("line"), the large yellow start button ("startBtn") and the round avatar button ("playerBtn") with its
+/// new-avatar dot ("redPoint"). The avatar panel ("playerPanel"), high enough to leave the previewed avatar in
+/// sight, holds the carousel ("ScrollViewPlus"), the
+/// equip button ("actorBtn") or the equipped badge ("actorEquip"), and its close mark ("exitList").
+/// </summary>
+public sealed class PrepareWndLayout : IUILayout
+{
+    public const string PanelName = "playerPanel";
+    public const string CellName = "InPrepareShopItem";
+    public static readonly Vector2 StartAt = new(0f, -730f);
+    public static readonly Vector2 StartSize = new(640f, 150f);
+    public static readonly Vector2 PlayerAt = new(410f, -560f);
+    public static readonly Vector2 PanelAt = new(0f, 420f);
+    public static readonly Vector2 PanelSize = new(1040f, 460f);
+    public static readonly Vector2 CellSize = new(240f, 300f);
+
+    public SceneObject Build()
+    {
+        var root = UIFactory.Root(nameof(PrepareWnd));
+        var plate = UIFactory.Rect(root, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 130f)).SceneObject;
+        WindowParts.Sprite(plate, HudSprites.BadgePanel, Color.White, sliced: true);
+        var name = UIFactory.Label(UIFactory.Fill(plate, PrepareWnd.MusicNameName).SceneObject, "", 60, UIStyle.TextLight, TextAnchor.MiddleCenter,
+            style: FontStyle.Bold);
+        name.RectTransform.SizeDelta = new Vector2(-80f, 0f);
+        WindowParts.Fit(name, 32, 60);
+
+        WindowParts.RoundButton(root, PrepareWnd.BackButtonName, new Vector2(0f, 1f), new Vector2(110f, -150f), 120f, ConstantData.PurpleBtn, "icon_back");
+
+        var line = UIFactory.Centered(root, PrepareWnd.LineName, StartAt + new Vector2(0f, 125f), new Vector2(760f, 6f)).SceneObject;
+        UIFactory.Image(line, ConstantData.BlueBtn.WithAlpha(0.7f), 3f);
+
+        var start = WindowParts.IconButton(root, PrepareWnd.StartButtonName, StartAt, StartSize, ConstantData.YellowBtn, "Click to Play", "click_to_play",
+            HudSprites.PlayIcon, fontSize: 56).SceneObject;
+        start.AddComponent<UIAnimation>();
+
+        var player = WindowParts.RoundButton(root, PrepareWnd.PlayerButtonName, new Vector2(0.5f), PlayerAt, 150f, ConstantData.BlueBtn, "icon_actor_3001", tintIcon: false);
+        var dot = UIFactory.Rect(player, PrepareWnd.RedPointName, new Vector2(1f), new Vector2(-10f, -10f), new Vector2(40f, 40f)).SceneObject;
+        WindowParts.Sprite(dot, "img_red_dot", Color.White);
+
+        Carousel(root);
+        return root;
+    }
+
+    private static void Carousel(SceneObject root)
+    {
+        // The panel's shadow and edge are siblings of its face, so one container shows and hides them all.
+        var panel = UIFactory.Centered(root, PanelName, PanelAt, PanelSize).SceneObject;
+        UIFactory.Panel(panel, "Card", Vector2.Zero, PanelSize);
+        var title = UIFactory.Label(panel, "avatarTitle", new Vector2(0f, 190f), new Vector2(600f, 56f), "Avatar", UIStyle.BodySize, UIStyle.TextSoft,
+            "avatar", FontStyle.Bold);
+        WindowParts.Fit(title, 26, UIStyle.BodySize);
+        var list = UIListFactory.CircularList(panel, PrepareWnd.ListName, new Vector2(0f, 10f), new Vector2(PanelSize.X - 40f, CellSize.Y),
+            e_Direction.Horizontal, 30f, Cell(), centring: true);
+        list.Padding = (PanelSize.X - 40f - CellSize.X) * 0.5f;
+
+        WindowParts.ActionButton(panel, PrepareWnd.ActorButtonName, new Vector2(0f, -180f), new Vector2(380f, 110f));
+        var badge = UIFactory.Centered(panel, PrepareWnd.EquippedName, new Vector2(0f, -180f), new Vector2(380f, 100f)).SceneObject;
+        UIFactory.Image(badge, ConstantData.BlueBtn.WithAlpha(0.25f), 50f);
+        var mark = UIFactory.Rect(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(64f, 64f)).SceneObject;
+        WindowParts.Sprite(mark, "img_equipped", Color.White);
+        var label = UIFactory.Fill(badge, UIFactory.LabelName);
+        label.SizeDelta = new Vector2(-200f, 0f);
+        WindowParts.Fit(UIFactory.Label(label.SceneObject, "Equipped", 40, ConstantData.BlueBtn, TextAnchor.MiddleCenter, "equipped", FontStyle.Bold), 24, 40);
+        badge.SetActive(false);
+
+        WindowParts.RoundButton(panel, PrepareWnd.ExitListName, new Vector2(1f), new Vector2(-20f, -20f), 90f, ConstantData.PurpleBtn, "icon_close");
+    }
+
+    private static SceneObject Cell()
+    {
+        var cell = UIListFactory.Cell(CellName, CellSize);
+        var item = cell.AddComponent<InPrepareShopItem>();
+        var frame = UIFactory.Fill(cell, "Frame").SceneObject;
+        WindowParts.Sprite(frame, "panel_item", Color.White, sliced: true).RaycastTarget = true;
+        var icon = UIFactory.Centered(cell, "icon", Vector2.Zero, InPrepareShopItem.IconSize).SceneObject;
+        item.icon = WindowParts.Sprite(icon, "icon_actor_3001", Color.White);
+        var corner = UIFactory.Rect(cell, "rightTop", new Vector2(1f), new Vector2(6f, 6f), new Vector2(110f, 56f)).SceneObject;
+        item.rightTop = WindowParts.Sprite(corner, "img_NEW", Color.White);
+        var locked = UIFactory.Rect(cell, "lock", new Vector2(0f), new Vector2(14f, 14f), new Vector2(56f, 56f)).SceneObject;
+        item.lockMark = WindowParts.Sprite(locked, "icon_lock", UIStyle.TextLight);
+        return cell;
+    }
+}

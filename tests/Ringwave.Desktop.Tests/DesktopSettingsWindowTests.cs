@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Ringwave.Desktop.Tests.UI;
+using Ringwave.Engine.Storage;
+
+namespace Ringwave.Desktop.Tests;
+
+/// <summary>
+/// The settings' desktop section in a real 540x960 window under Xvfb, scrolled to and clicked by an input script
+/// in the fixed-step mode; what the player chose lands in the player's own settings file (screenshots kept in
+/// "ui-screens").
+/// </summary>
+public class DesktopSettingsWindowTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>Home is up and the settings are open well before this.</summary>
+    private const int FirstFrame = 700;
+
+    private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-desktop-settings-").FullName;
+
+    public DesktopSettingsWindowTests()
+    {
+        using var store = new KeyValueStore(Path.Combine(mDataDir, KeyValueStore.DefaultFileName));
+        store.SetInt("NeedTutorial", 0);
+        store.SetString("Language", "English");
+    }
+
+    private string ConfigFile => Path.Combine(mDataDir, "config", "Ringwave", "settings.json");
+
+    public void Dispose()
+    {
+        Directory.Delete(mDataDir, true);
+        GC.SuppressFinalize(this);
+    }
+
+    [SkippableFact]
+    public void The_frame_rate_and_master_level_rows_step_and_the_full_screen_switch_fills_the_screen()
+    {
+        // After this scroll the rows sit at: full screen 508, frame rate 572, master level 700.
+        var shot = Run(360, ["down 270 572", "up", "down 270 700", "up", "down 270 508", "up"], "settings-desktop.png");
+
+        using (var image = new Screenshot(shot))
+        {
+            Assert.NotEqual((Width, Height), (image.Width, image.Height));
+        }
+        Assert.Equal(("120", "0.75", "borderless"), (Setting("display.frameCap"), Setting("audio.masterVolume"), Setting("display.mode")));
+    }
+
+    [SkippableFact]
+    public void A_key_row_binds_the_next_key_and_a_key_in_use_is_refused_with_its_action_named()
+    {
+        // Scrolled to the end of the list: turn right at 184, pause at 248; the keys shown for turn right ("Right, D") stay right of x = 410.
+        var shot = Run(1400, ["down 270 248", "up", "key P", "down 270 184", "up", "key P"], "settings-desktop-keys.png");
+
+        Assert.Equal("P", Setting("keys.pause"));
+        Assert.Null(Setting("keys.turnRight"));
+        using var image = new Screenshot(shot);
+        var note = GameWindow.Count(image, GameWindow.Box(340, 410, 170, 200), static p => p.R > 150 && p.G > 150 && p.B > 150);
+        Assert.True(note > 40, $"only {note} text pixels where \"In use: Pause Key\" should stand");
+    }
+
+    private string? Setting(string key)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(ConfigFile));
+        return document.RootElement.TryGetProperty(key, out var value) ? value.GetString() : null;
+    }
+
+    /// <summary>Scrolls the list up by <paramref name="scroll"/> pixels, plays the actions ten frames apart and takes a screenshot.</summary>
+    private string Run(int scroll, string[] actions, string screenName)
+    {
+        VirtualDisplay.Require();
+        var shot = Path.Combine(mDataDir, "shot.png");
+        var script = new List<string> { $"{FirstFrame} down 270 800" };
+        for (var i = 1; i <= 4; i++)
+        {
+            script.Add($"{FirstFrame + 2 * i} move 270 {800 - scroll * i / 4}");
+        }
+        script.Add($"{FirstFrame + 9} move 270 {800 - scroll}");
+        // Held still before it is let go, so that the list does not glide on.
+        script.Add($"{FirstFrame + 30} up");
+        var frame = FirstFrame + 60;
+        foreach (var action in actions)
+        {
+            script.Add($"{frame} {action}");
+            frame += action == "up" ? 20 : 4;
+        }
+        script.Add($"{frame + 30} screenshot {shot}");
+        script.Add($"{frame + 31} quit");
+        var file = Path.Combine(mDataDir, "input.txt");
+        File.WriteAllLines(file, script);
+        var (code, _, err) = GameProcess.Run(
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--input-script", file, "--open", "SettingWnd"],
+            new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(mDataDir, "config") },
+            TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.True(File.Exists(shot), "no screenshot");
+        Directory.CreateDirectory(UiWindowTests.ScreenshotFolder);
+        File.Copy(shot, Path.Combine(UiWindowTests.ScreenshotFolder, screenName), true);
+        return shot;
+    }
+}

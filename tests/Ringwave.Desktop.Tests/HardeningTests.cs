@@ -1,0 +1,104 @@
+using Ringwave.ContentServer;
+using Ringwave.Engine.Storage;
+
+namespace Ringwave.Desktop.Tests;
+
+/// <summary>The game against a bad data folder, a full disk and a crash: one clear line, the documented exit code, progress intact.</summary>
+public sealed class HardeningTests : IDisposable
+{
+    private readonly string mDir = Directory.CreateTempSubdirectory("ringwave-hardening-").FullName;
+
+    public void Dispose() => Directory.Delete(mDir, true);
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_named_with_the_way_out_and_exit_code_5()
+    {
+        var file = Path.Combine(mDir, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var (code, _, err) = GameProcess.Run(["--data-dir", file], new Dictionary<string, string?>(), TimeSpan.FromSeconds(60));
+
+        Assert.Equal(5, code);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(file + ": it is a file, not a folder", line);
+        Assert.Contains("--data-dir", line);
+    }
+
+    [SkippableFact]
+    public void A_read_only_data_folder_is_named_with_the_way_out_and_exit_code_5()
+    {
+        using var disk = SmallDisk.TryMount(1, readOnly: true, out var reason);
+        Skip.If(disk == null, reason);
+
+        var (code, _, err) = GameProcess.Run(["--data-dir", disk.Path], new Dictionary<string, string?>(), TimeSpan.FromSeconds(60));
+
+        Assert.Equal(5, code);
+        Assert.Contains(disk.Path + ": it cannot be written", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [SkippableFact]
+    public void A_crash_is_told_logged_and_ends_with_code_70_leaving_progress_intact()
+    {
+        VirtualDisplay.Require();
+        Assert.Equal(0, Play(mDir, "--frames", "90").Code);
+        var day = StoredDay(mDir);
+
+        var (code, _, err) = Play(mDir, "--set", "DebugCrashAtFrame=60");
+
+        Assert.True(code == 70, err);
+        Assert.Contains("Ringwave stopped after an unexpected error: Crash test at frame 60", err);
+        var crashLog = Path.Combine(mDir, "crash.log");
+        Assert.Contains("The details are in " + crashLog, err);
+        Assert.Contains("System.InvalidOperationException: Crash test at frame 60", File.ReadAllText(crashLog));
+        Assert.Contains("Unhandled exception: System.InvalidOperationException", File.ReadAllText(Path.Combine(mDir, "logs", "ringwave.log")));
+        Assert.Equal(day, StoredDay(mDir));
+    }
+
+    [SkippableFact]
+    public void On_a_full_disk_the_game_runs_on_reports_the_failed_writes_and_keeps_progress()
+    {
+        VirtualDisplay.Require();
+        using var disk = SmallDisk.TryMount(8, readOnly: false, out var reason);
+        Skip.If(disk == null, reason);
+        Assert.Equal(0, Play(disk.Path, "--frames", "90").Code);
+        var day = StoredDay(disk.Path);
+        using var server = new ContentServerHost();
+        server.Start(new ContentServerOptions { Root = ServerContent, Urls = ["http://127.0.0.1:0"], RequestLog = _ => { } });
+        disk.Fill();
+
+        var (code, _, err) = Play(disk.Path, "--frames", "600", "--set", "server.url=" + server.BaseAddress, "--set", "RemoteUrl=" + server.RemoteUrlFormat);
+
+        Assert.True(code == 0, err);
+        Assert.Contains("could not be written", err);
+        Assert.DoesNotContain("Unhandled exception", err);
+        File.Delete(Path.Combine(disk.Path, "filler"));
+        Assert.Equal(day, StoredDay(disk.Path));
+    }
+
+    private static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
+        GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
+
+    /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
+    private static int StoredDay(string dataDir)
+    {
+        using var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.DefaultFileName));
+        Assert.Null(store.MovedAsidePath);
+        var day = store.GetInt("GameDayofYear");
+        Assert.NotEqual(0, day);
+        return day;
+    }
+
+    private static string ServerContent
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Ringwave.slnx")))
+            {
+                dir = dir.Parent;
+            }
+            return Path.Combine(dir!.FullName, "content", "server-out");
+        }
+    }
+}

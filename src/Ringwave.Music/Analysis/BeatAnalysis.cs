@@ -6,20 +6,14 @@ public sealed record BeatAnalysis(double Bpm, double[] BeatsSeconds, OnsetEnvelo
     /// <summary>Analyses interleaved samples; a piece with no steady pulse gives a tempo of 0 and no beats.</summary>
     public static BeatAnalysis Of(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
-        var envelope = OnsetEnvelope.Compute(samples, channels, sampleRate);
-        var period = TempoEstimator.Period(envelope);
-        if (period <= 0)
+        var mono = MonoSignal.Of(samples, channels, sampleRate, OnsetEnvelope.AnalysisRate);
+        var envelope = OnsetEnvelope.Compute(mono);
+        var chroma = ChromaFrames.Compute(MonoSignal.Halve(mono));
+        var chosen = MetreChooser.Choose(envelope, chroma, TempoEstimator.Candidates(envelope));
+        if (chosen == null)
         {
             return new BeatAnalysis(0, [], envelope);
         }
-        period = TempoEstimator.Refine(envelope.Strength, period);
-        var frames = BeatTracker.Track(envelope.Strength, period);
-        var centre = OnsetEnvelope.Window / 2.0 / OnsetEnvelope.AnalysisRate;
-        var beats = new double[frames.Length];
-        for (var i = 0; i < frames.Length; i++)
-        {
-            beats[i] = frames[i] * OnsetEnvelope.Hop / OnsetEnvelope.AnalysisRate + centre;
-        }
-        return new BeatAnalysis(envelope.FrameRate * 60 / period, beats, envelope);
+        return new BeatAnalysis(chosen.Bpm, chosen.Beats.Select(envelope.SecondsOf).ToArray(), envelope);
     }
 }

@@ -14,6 +14,7 @@ public sealed class OnsetEnvelope
     public const int Hop = 220;
 
     private const int MelBands = 40;
+    private const int ProgressFrames = 1000;
 
     /// <summary>About 80 dB under a full-scale tone: quieter changes (dither, reverb dying away) are not onsets.</summary>
     private const double SilentPower = 1e-3;
@@ -46,12 +47,15 @@ public sealed class OnsetEnvelope
     /// <summary>The time of a frame, at the centre of its window, in seconds.</summary>
     public double SecondsOf(double frame) => (frame * Hop + Window / 2.0) / AnalysisRate;
 
+    /// <summary>The frame whose window is centred at <paramref name="seconds"/>.</summary>
+    public double FrameOf(double seconds) => (seconds * AnalysisRate - Window / 2.0) / Hop;
+
     /// <summary>The envelope of interleaved samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>.</summary>
     public static OnsetEnvelope Compute(ReadOnlySpan<float> samples, int channels, int sampleRate) =>
         Compute(MonoSignal.Of(samples, channels, sampleRate, AnalysisRate));
 
     /// <summary>The envelope of mono samples at <see cref="AnalysisRate"/>.</summary>
-    internal static OnsetEnvelope Compute(float[] mono)
+    internal static OnsetEnvelope Compute(float[] mono, Action<double>? progress = null)
     {
         var frames = Math.Max(0, (mono.Length - Window) / Hop + 1);
         var fft = new Fft(Window);
@@ -73,6 +77,10 @@ public sealed class OnsetEnvelope
         var energy = new float[frames];
         for (var f = 0; f < frames; f++)
         {
+            if (progress != null && f % ProgressFrames == 0)
+            {
+                progress((double)f / frames);
+            }
             var offset = f * Hop;
             for (var i = 0; i < Window; i++)
             {

@@ -25,8 +25,9 @@ public static class BeatMeasure
         {
             for (var seed = first; seed < first + count; seed++)
             {
-                var (text, bpm) = MeasureScores.Write(seed);
-                var render = SongRenderer.Render(Score.Parse(text, "measure-" + seed));
+                var measure = MeasureScores.Write(seed);
+                var bpm = measure.Bpm;
+                var render = SongRenderer.Render(Score.Parse(measure.Text, "measure-" + seed));
                 var truth = render.Grid.BeatsMs.Select(ms => ms / 1000).ToArray();
                 var clock = Stopwatch.StartNew();
                 var ours = BeatAnalysis.Of(render.Samples, render.Channels, render.SampleRate);
@@ -47,7 +48,7 @@ public static class BeatMeasure
                 }
                 rows.Add((ourF, BeatEvaluation.TempoMatches(ours.Bpm, bpm), ourMs, aubioF, BeatEvaluation.TempoMatches(aubioBpm, bpm), aubioMs));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{seed,4} {bpm,4} {ours.Bpm,9:0.0} {ourF,7:0.000} {ourMs,8:0} {aubioBpm,9:0.0} {aubioF,7:0.000} {aubioMs,8:0}"));
+                    $"{seed,4} {bpm,4} {ours.Bpm,9:0.0} {ourF,7:0.000} {ourMs,8:0} {aubioBpm,9:0.0} {aubioF,7:0.000} {aubioMs,8:0}  {measure.Traits}"));
             }
         }
         finally

@@ -10,6 +10,9 @@ namespace Ringwave.Music.Analysis;
 /// </summary>
 public static class MeasureScores
 {
+    /// <summary>The grooves by name: what the drums of a piece play outside its half-time drop.</summary>
+    public static readonly string[] GrooveNames = ["four", "backbeat", "busy", "tresillo", "broken"];
+
     private static readonly string[][] Grooves =
     [
         ["kick   X... x... X... x...", "clap   .... x... .... x...", "shaker ..x. ..x. ..x. ..x."],
@@ -24,13 +27,14 @@ public static class MeasureScores
     private static readonly string[] Progressions = ["C G Am F", "Am F C G", "Dm Bb F C", "Em C G D", "F G Em Am"];
     private static readonly string[] Basses = ["C2 G1 A1 F1", "A1 F1 C2 G1", "D2 A#1 F1 C2", "E2 C2 G1 D2", "F1 G1 E2 A1"];
 
-    /// <summary>The score of <paramref name="seed"/> and the tempo it is written at.</summary>
-    public static (string Text, double Bpm) Write(int seed)
+    /// <summary>The score of <paramref name="seed"/>, the tempo it is written at and what kind of piece it is.</summary>
+    public static MeasureScore Write(int seed)
     {
         var random = new Random(Mix(seed));
         var bpm = 70 + random.Next(0, 111);
         var swing = random.NextDouble() < 0.3 ? 0.1 + 0.2 * random.NextDouble() : 0;
-        var groove = Grooves[random.Next(Grooves.Length)];
+        var grooveIndex = random.Next(Grooves.Length);
+        var groove = Grooves[grooveIndex];
         var chords = random.Next(Progressions.Length);
         var quietIntro = random.NextDouble() < 0.35;
         var halfTimeDrop = random.NextDouble() < 0.35;
@@ -81,7 +85,7 @@ public static class MeasureScores
         s.AppendLine(halfTimeDrop ? "  play half bassline chords tune" : "  play groove bassline chords tune");
         s.AppendLine("section outro 4");
         s.AppendLine("  play groove bassline chords");
-        return (s.ToString(), bpm);
+        return new MeasureScore(seed, s.ToString(), bpm, GrooveNames[grooveIndex], swing, quietIntro, halfTimeDrop);
     }
 
     /// <summary>Spreads neighbouring seeds apart (SplitMix64's finaliser), so seeds 1, 2, 3 give unrelated scores.</summary>

@@ -14,6 +14,10 @@ public sealed class OnsetEnvelope
     public const int Hop = 220;
 
     private const int MelBands = 40;
+    private const int ProgressFrames = 1000;
+
+    /// <summary>About 80 dB under a full-scale tone: quieter changes (dither, reverb dying away) are not onsets.</summary>
+    private const double SilentPower = 1e-3;
     private const double LowestHz = 30;
     private const double HighestHz = 10000;
     private const double LowGroupHz = 200;
@@ -40,12 +44,19 @@ public sealed class OnsetEnvelope
 
     public int Length => Strength.Length;
 
-    public double TimeOf(double frame) => frame / FrameRate;
+    /// <summary>The time of a frame, at the centre of its window, in seconds.</summary>
+    public double SecondsOf(double frame) => (frame * Hop + Window / 2.0) / AnalysisRate;
+
+    /// <summary>The frame whose window is centred at <paramref name="seconds"/>.</summary>
+    public double FrameOf(double seconds) => (seconds * AnalysisRate - Window / 2.0) / Hop;
 
     /// <summary>The envelope of interleaved samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>.</summary>
-    public static OnsetEnvelope Compute(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    public static OnsetEnvelope Compute(ReadOnlySpan<float> samples, int channels, int sampleRate) =>
+        Compute(MonoSignal.Of(samples, channels, sampleRate, AnalysisRate));
+
+    /// <summary>The envelope of mono samples at <see cref="AnalysisRate"/>.</summary>
+    internal static OnsetEnvelope Compute(float[] mono, Action<double>? progress = null)
     {
-        var mono = Downmix(samples, channels, sampleRate);
         var frames = Math.Max(0, (mono.Length - Window) / Hop + 1);
         var fft = new Fft(Window);
         var hann = new float[Window];
@@ -66,6 +77,10 @@ public sealed class OnsetEnvelope
         var energy = new float[frames];
         for (var f = 0; f < frames; f++)
         {
+            if (progress != null && f % ProgressFrames == 0)
+            {
+                progress((double)f / frames);
+            }
             var offset = f * Hop;
             for (var i = 0; i < Window; i++)
             {
@@ -88,7 +103,7 @@ public sealed class OnsetEnvelope
                 {
                     sum += weights[i] * power[first + i];
                 }
-                current[b] = (float)(10 * Math.Log10(sum + 1e-10));
+                current[b] = (float)(10 * Math.Log10(Math.Max(sum, SilentPower)));
             }
             if (f > 0)
             {
@@ -149,44 +164,6 @@ public sealed class OnsetEnvelope
             centres[b] = mid;
         }
         return (filters, centres);
-    }
-
-    /// <summary>Mono at <see cref="AnalysisRate"/>: channels averaged, then resampled linearly (after a two-tap average when decimating).</summary>
-    private static float[] Downmix(ReadOnlySpan<float> samples, int channels, int sampleRate)
-    {
-        var frames = samples.Length / channels;
-        var mono = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            float sum = 0;
-            for (var c = 0; c < channels; c++)
-            {
-                sum += samples[i * channels + c];
-            }
-            mono[i] = sum / channels;
-        }
-        if (sampleRate == AnalysisRate)
-        {
-            return mono;
-        }
-        var ratio = (double)sampleRate / AnalysisRate;
-        var length = (int)(frames / ratio);
-        var resampled = new float[length];
-        for (var i = 0; i < length; i++)
-        {
-            var at = i * ratio;
-            var j = (int)at;
-            var t = (float)(at - j);
-            var a = mono[j];
-            var b = j + 1 < frames ? mono[j + 1] : a;
-            if (ratio > 1.5 && j > 0)
-            {
-                a = 0.5f * (a + mono[j - 1]);
-                b = 0.5f * (b + mono[j]);
-            }
-            resampled[i] = a + (b - a) * t;
-        }
-        return resampled;
     }
 
     /// <summary>Takes away the mean over about a second around each frame, keeps what rises above it, and scales to unit spread.</summary>

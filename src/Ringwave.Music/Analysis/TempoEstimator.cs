@@ -1,99 +1,68 @@
 namespace Ringwave.Music.Analysis;
 
 /// <summary>
-/// The tempo of an onset envelope. The envelope's autocorrelation, each lag helped by the lag twice as long
-/// (a beat's period recurs at every bar) and weighted by a broad preference for moderate tempi, gives a
-/// period; then the metre is checked on beats tracked at it, because a period and its double both look
-/// periodic: off-beats nearly as strong as the beats mean the tempo is twice as fast, and every second beat
-/// much weaker than its neighbours means it is half as fast.
+/// Beat periods worth trying for an onset envelope: the strongest peaks of its autocorrelation over the tempo
+/// range, and the periods in simple ratios to the strongest (a half, double, two and three thirds…), since a
+/// pulse and its multiples all look periodic and which of them is the beat is for the metre to decide.
 /// </summary>
 public static class TempoEstimator
 {
-    public const double SlowestBpm = 40;
-    public const double FastestBpm = 240;
+    public const double SlowestBpm = 50;
+    public const double FastestBpm = 220;
 
-    private const double PreferredBpm = 120;
-    private const double PreferenceOctaves = 1.4;
-    private const double OffBeatRatioForDouble = 0.72;
-    private const double AlternateRatioForHalf = 0.42;
+    private const int StrongestPeaks = 4;
+    private const double SamePeriod = 0.03;
+    private static readonly double[] Ratios = [0.5, 2.0 / 3, 0.75, 4.0 / 3, 1.5, 2];
 
-    /// <summary>The beat period in frames of <paramref name="envelope"/>'s frame rate; 0 when nothing repeats.</summary>
-    public static double Period(OnsetEnvelope envelope)
+    /// <summary>Candidate periods in frames, strongest first; none when the envelope is too short or nothing repeats.</summary>
+    public static IReadOnlyList<double> Candidates(OnsetEnvelope envelope)
     {
-        var period = AutocorrelationPeriod(envelope);
-        if (period <= 0)
-        {
-            return 0;
-        }
-        var strength = envelope.Strength;
-        var beats = BeatTracker.Track(strength, period);
-        var slowest = envelope.FrameRate * 60 / SlowestBpm;
-        var fastest = envelope.FrameRate * 60 / FastestBpm;
-        if (period / 2 >= fastest && OffBeatRatio(strength, beats) > OffBeatRatioForDouble)
-        {
-            return Refine(strength, period / 2);
-        }
-        if (period * 2 <= slowest && AlternateRatio(strength, beats) < AlternateRatioForHalf)
-        {
-            return Refine(strength, period * 2);
-        }
-        return period;
-    }
-
-    private static double AutocorrelationPeriod(OnsetEnvelope envelope)
-    {
-        var e = envelope.Strength;
         var minLag = (int)Math.Floor(envelope.FrameRate * 60 / FastestBpm);
         var maxLag = (int)Math.Ceiling(envelope.FrameRate * 60 / SlowestBpm);
-        if (e.Length < maxLag * 4)
+        var acf = Autocorrelation(envelope.Strength, maxLag + 2);
+        if (acf.Length == 0)
         {
-            return 0;
+            return [];
         }
-        var acf = new double[maxLag * 2 + 2];
-        for (var lag = minLag - 1; lag < acf.Length; lag++)
-        {
-            double sum = 0;
-            for (var i = lag; i < e.Length; i++)
-            {
-                sum += e[i] * e[i - lag];
-            }
-            acf[lag] = sum / (e.Length - lag);
-        }
-        var bestLag = 0;
-        var best = double.MinValue;
-        var score = new double[maxLag + 2];
+        var peaks = new List<(double Lag, double Value)>();
         for (var lag = minLag; lag <= maxLag; lag++)
         {
-            var bpm = envelope.FrameRate * 60 / lag;
-            var octaves = Math.Log2(bpm / PreferredBpm) / PreferenceOctaves;
-            score[lag] = (acf[lag] + 0.5 * acf[2 * lag]) * Math.Exp(-0.5 * octaves * octaves);
-            if (score[lag] > best)
+            if (acf[lag] > 0 && acf[lag] >= acf[lag - 1] && acf[lag] > acf[lag + 1])
             {
-                best = score[lag];
-                bestLag = lag;
+                peaks.Add((Interpolate(acf, lag), acf[lag]));
             }
         }
-        if (best <= 0)
+        if (peaks.Count == 0)
         {
-            return 0;
+            return [];
         }
-        var left = score[Math.Max(minLag, bestLag - 1)];
-        var right = score[Math.Min(maxLag, bestLag + 1)];
-        var curve = left - 2 * best + right;
-        var shift = curve < 0 ? 0.5 * (left - right) / curve : 0;
-        return bestLag + Math.Clamp(shift, -0.5, 0.5);
+        peaks.Sort((a, b) => b.Value.CompareTo(a.Value));
+        var candidates = new List<double>();
+        foreach (var (lag, _) in peaks.Take(StrongestPeaks))
+        {
+            Add(candidates, lag);
+        }
+        var strongest = peaks[0].Lag;
+        foreach (var ratio in Ratios)
+        {
+            var lag = strongest * ratio;
+            if (lag >= minLag && lag <= maxLag)
+            {
+                Add(candidates, NearestPeak(acf, lag, minLag, maxLag));
+            }
+        }
+        return candidates;
     }
 
-    /// <summary>The period as the slope of the beats tracked at it, which is finer than a whole frame.</summary>
-    internal static double Refine(float[] strength, double period)
+    /// <summary>The period as the slope of beats tracked at it, which is finer than a whole frame.</summary>
+    internal static double Slope(IReadOnlyList<double> beats, double period)
     {
-        var beats = BeatTracker.Track(strength, period);
-        if (beats.Length < 8)
+        if (beats.Count < 8)
         {
             return period;
         }
-        double n = beats.Length, sx = 0, sy = 0, sxx = 0, sxy = 0;
-        for (var i = 0; i < beats.Length; i++)
+        double n = beats.Count, sx = 0, sy = 0, sxx = 0, sxy = 0;
+        for (var i = 0; i < beats.Count; i++)
         {
             sx += i;
             sy += beats[i];
@@ -104,43 +73,52 @@ public static class TempoEstimator
         return Math.Abs(slope - period) < period * 0.05 ? slope : period;
     }
 
-    private static double OffBeatRatio(float[] strength, double[] beats)
+    private static double[] Autocorrelation(float[] e, int maxLag)
     {
-        double on = 0, off = 0;
-        for (var i = 0; i + 1 < beats.Length; i++)
+        if (e.Length < maxLag * 4)
         {
-            on += PeakNear(strength, beats[i]);
-            off += PeakNear(strength, 0.5 * (beats[i] + beats[i + 1]));
+            return [];
         }
-        return on > 0 ? off / on : 0;
+        var acf = new double[maxLag + 1];
+        for (var lag = 0; lag <= maxLag; lag++)
+        {
+            double sum = 0;
+            for (var i = lag; i < e.Length; i++)
+            {
+                sum += e[i] * e[i - lag];
+            }
+            acf[lag] = sum / (e.Length - lag);
+        }
+        return acf;
     }
 
-    private static double AlternateRatio(float[] strength, double[] beats)
+    private static void Add(List<double> candidates, double lag)
     {
-        double even = 0, odd = 0;
-        for (var i = 0; i < beats.Length; i++)
+        if (!candidates.Any(c => Math.Abs(c - lag) < c * SamePeriod))
         {
-            if (i % 2 == 0)
-            {
-                even += PeakNear(strength, beats[i]);
-            }
-            else
-            {
-                odd += PeakNear(strength, beats[i]);
-            }
+            candidates.Add(lag);
         }
-        var high = Math.Max(even, odd);
-        return high > 0 ? Math.Min(even, odd) / high : 1;
     }
 
-    private static float PeakNear(float[] strength, double frame)
+    private static double NearestPeak(double[] acf, double lag, int minLag, int maxLag)
     {
-        var centre = (int)Math.Round(frame);
-        var peak = 0f;
-        for (var i = Math.Max(0, centre - 2); i <= Math.Min(strength.Length - 1, centre + 2); i++)
+        var lo = Math.Max(minLag, (int)Math.Floor(lag * (1 - SamePeriod)));
+        var hi = Math.Min(maxLag, (int)Math.Ceiling(lag * (1 + SamePeriod)));
+        var best = (int)Math.Round(Math.Clamp(lag, lo, hi));
+        for (var l = lo; l <= hi; l++)
         {
-            peak = Math.Max(peak, strength[i]);
+            if (acf[l] > acf[best])
+            {
+                best = l;
+            }
         }
-        return peak;
+        return best > minLag && best < maxLag ? Interpolate(acf, best) : best;
+    }
+
+    private static double Interpolate(double[] acf, int lag)
+    {
+        var (left, mid, right) = (acf[lag - 1], acf[lag], acf[lag + 1]);
+        var curve = left - 2 * mid + right;
+        return lag + (curve < 0 ? Math.Clamp(0.5 * (left - right) / curve, -0.5, 0.5) : 0);
     }
 }

@@ -34,8 +34,7 @@ public class MyMusicWindowTests : GameWindowTestBase
         }
         var downloads = Directory.CreateDirectory(Path.Combine(DataDir, "Downloads")).FullName;
         var song = Path.Combine(downloads, "Night Drive.wav");
-        var (text, _) = MeasureScores.Write(11);
-        WavWriter.Write(song, SongRenderer.Render(Score.Parse(text, "measure11")));
+        WavWriter.Write(song, SongRenderer.Render(Score.Parse(MeasureScores.Write(11).Text, "measure11")));
         var progressShot = Path.Combine(DataDir, "progress.png");
         var script = Path.Combine(DataDir, "drop.txt");
         File.WriteAllLines(script, [$"{DropFrame} drop {song}", $"{DropFrame + 1} screenshot {progressShot}"]);

@@ -4,12 +4,11 @@ namespace Ringwave.Music.Tests;
 
 public class RecordingGridTests
 {
-    private static (RenderResult Render, BeatGrid Found) Analyse(int seed)
+    private static (RenderResult Render, BeatAnalysis Analysis, BeatGrid Found) Analyse(int seed)
     {
-        var (text, _) = MeasureScores.Write(seed);
-        var render = SongRenderer.Render(Score.Parse(text, "measure" + seed));
+        var render = SongRenderer.Render(Score.Parse(MeasureScores.Write(seed).Text, "measure" + seed));
         var analysis = BeatAnalysis.Of(render.Samples, render.Channels, render.SampleRate);
-        return (render, RecordingGrid.From(analysis, render.DurationSeconds)!);
+        return (render, analysis, RecordingGrid.From(analysis)!);
     }
 
     [Theory]
@@ -17,15 +16,17 @@ public class RecordingGridTests
     [InlineData(11)]
     public void A_rendered_song_gives_bars_of_four_sections_end_to_end_and_onsets_where_the_score_has_notes(int seed)
     {
-        var (render, found) = Analyse(seed);
+        var (render, analysis, found) = Analyse(seed);
 
         Assert.NotNull(found);
+        Assert.True(RecordingGrid.PulseClarity(analysis.Envelope, analysis.Bpm) > 1.5 * RecordingGrid.MinPulseClarity);
         Assert.Equal(4, found.BeatsPerBar);
         for (var i = 0; i < found.BarsMs.Count; i++)
         {
             Assert.Contains(found.BarsMs[i], found.BeatsMs);
         }
         Assert.Equal(found.BarsMs[0], found.Sections[0].StartMs);
+        Assert.All(found.BarsMs.Zip(found.BarsMs.Skip(1)), p => Assert.InRange(p.Second - p.First, 0.9 * 4 * found.BeatMs, 1.1 * 4 * found.BeatMs));
         for (var i = 1; i < found.Sections.Count; i++)
         {
             Assert.Equal(found.Sections[i - 1].EndMs, found.Sections[i].StartMs);
@@ -45,7 +46,7 @@ public class RecordingGridTests
     [Theory]
     [InlineData("a held tone")]
     [InlineData("noise")]
-    public void Sound_without_a_pulse_gives_no_grid_while_a_song_is_clearly_pulsed(string kind)
+    public void Sound_without_a_pulse_gives_no_grid(string kind)
     {
         const int rate = 22050;
         var samples = new float[rate * 20];
@@ -57,10 +58,7 @@ public class RecordingGridTests
 
         var analysis = BeatAnalysis.Of(samples, 1, rate);
 
-        Assert.Null(RecordingGrid.From(analysis, 20));
-        var (text, _) = MeasureScores.Write(3);
-        var song = SongRenderer.Render(Score.Parse(text, "measure3"));
-        var songAnalysis = BeatAnalysis.Of(song.Samples, song.Channels, song.SampleRate);
-        Assert.True(RecordingGrid.PulseClarity(songAnalysis.Envelope, songAnalysis.Bpm) > 1.5 * RecordingGrid.MinPulseClarity);
+        Assert.Null(RecordingGrid.From(analysis));
+        Assert.InRange(RecordingGrid.PulseClarity(analysis.Envelope, analysis.Bpm), 0, RecordingGrid.MinPulseClarity / 2);
     }
 }

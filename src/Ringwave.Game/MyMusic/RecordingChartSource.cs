@@ -35,7 +35,7 @@ public static class RecordingChartSource
     /// <summary>The energy of a section the recording's analysis named.</summary>
     public static SectionEnergy EnergyOf(string name) => name switch
     {
-        "intro" or "outro" => SectionEnergy.Low,
+        "intro" or "outro" or "breakdown" => SectionEnergy.Low,
         "build" => SectionEnergy.Build,
         "drop" => SectionEnergy.High,
         _ => SectionEnergy.Mid,

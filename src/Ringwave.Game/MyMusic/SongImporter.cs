@@ -92,9 +92,9 @@ public static class SongImporter
             return (null, ImportOutcome.Refused(fileName, ImportRefusal.TooLong, clip.Length.ToString("0", CultureInfo.InvariantCulture) + " s"));
         }
         progress?.Invoke(0.35f);
-        var analysis = BeatAnalysis.Of(Mono(clip), 1, clip.Frequency);
+        var analysis = BeatAnalysis.Of(Mono(clip), 1, clip.Frequency, progress == null ? null : new ProgressShare(progress, 0.35f, 0.7f));
         progress?.Invoke(0.7f);
-        if (RecordingGrid.From(analysis, clip.Length) is not { } grid)
+        if (RecordingGrid.From(analysis) is not { } grid)
         {
             return (null, ImportOutcome.Refused(fileName, ImportRefusal.NoBeat, analysis.Bpm.ToString("0.#", CultureInfo.InvariantCulture) + " BPM"));
         }

@@ -13,8 +13,7 @@ internal sealed class PlayerAudio : IDisposable
 {
     private static readonly Lazy<RenderResult> Song = new(() =>
     {
-        var (text, _) = MeasureScores.Write(11);
-        return SongRenderer.Render(Score.Parse(text, "measure11"));
+        return SongRenderer.Render(Score.Parse(MeasureScores.Write(11).Text, "measure11"));
     });
 
     public PlayerAudio() => Folder = Directory.CreateTempSubdirectory("ringwave-player-audio-").FullName;

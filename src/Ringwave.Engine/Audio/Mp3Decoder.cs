@@ -31,31 +31,40 @@ public sealed class Mp3Decoder : IAudioDecoder
         return AudioClip.Create(name, planes, sampleRate, data, ".mp3");
     }
 
+    /// <summary>Reads chunk by chunk (the length of an MP3 is only known once read), then splits the channels once.</summary>
     private static float[][] ReadAll(MpegFile file, int channels)
     {
-        var chunk = new float[ChunkFrames * channels];
-        var lists = new List<float>[channels];
-        for (var c = 0; c < channels; c++)
+        var chunks = new List<float[]>();
+        var total = 0;
+        while (true)
         {
-            lists[c] = [];
-        }
-        int read;
-        while ((read = file.ReadSamples(chunk, 0, chunk.Length)) > 0)
-        {
-            for (var i = 0; i < read; i++)
+            var chunk = new float[ChunkFrames * channels];
+            var read = file.ReadSamples(chunk, 0, chunk.Length);
+            if (read <= 0)
             {
-                lists[i % channels].Add(chunk[i]);
+                break;
             }
+            chunks.Add(read == chunk.Length ? chunk : chunk[..read]);
+            total += read;
         }
-        if (lists[0].Count == 0)
+        var frames = total / channels;
+        if (frames == 0)
         {
             throw new InvalidDataException("no MPEG audio frame");
         }
-        var frames = lists[channels - 1].Count;
         var planes = new float[channels][];
         for (var c = 0; c < channels; c++)
         {
-            planes[c] = lists[c].GetRange(0, frames).ToArray();
+            planes[c] = new float[frames];
+        }
+        var sample = 0;
+        var limit = frames * channels;
+        foreach (var chunk in chunks)
+        {
+            for (var i = 0; i < chunk.Length && sample < limit; i++, sample++)
+            {
+                planes[sample % channels][sample / channels] = chunk[i];
+            }
         }
         return planes;
     }

@@ -33,6 +33,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public bool Init()
     {
         AudioDecoders.Register(".ogg", RaylibDecoder.Ogg);
+        // raylib's MP3 reader keeps the encoder's lead-in (about 50 ms) that the managed one partly drops: the beats
+        // of a player's MP3 are found in the samples the window then plays.
+        AudioDecoders.Register(".mp3", RaylibDecoder.Mp3);
         return AudioSystem.Start(this);
     }
 

@@ -41,7 +41,8 @@ public sealed class ImportJob
         {
             outcome = SongImporter.Import(path, p => Volatile.Write(ref mProgress, p));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        // The work runs on its own thread, where anything thrown would end the game: every failure refuses the file.
+        catch (Exception e)
         {
             outcome = ImportOutcome.Refused(FileName, ImportRefusal.Unreadable, e.Message);
         }

@@ -9,19 +9,12 @@ namespace Ringwave.Game.MyMusic;
 /// </summary>
 public static class RecordingChartSource
 {
-    private static readonly Dictionary<TrackRole, (OnsetBand Band, double Weight)> Bands = new()
-    {
-        [TrackRole.Kick] = (OnsetBand.Low, 2),
-        [TrackRole.Snare] = (OnsetBand.Mid, 2),
-        [TrackRole.Hat] = (OnsetBand.High, 0.2),
-    };
-
     public static ChartSource From(BeatGrid grid)
     {
         var onsets = new List<ChartOnset>();
         foreach (var track in grid.Tracks)
         {
-            var (band, weight) = Bands[track.Role];
+            var (band, weight) = BandOf(track.Role);
             foreach (var onset in track.Onsets)
             {
                 onsets.Add(new ChartOnset(onset.TimeMs, band, weight * Math.Min(1f, onset.Velocity)));
@@ -31,6 +24,14 @@ public static class RecordingChartSource
         var sections = grid.Sections.Select(s => new ChartSection(s.Name, s.StartMs, s.EndMs, EnergyOf(s.Name))).ToList();
         return ChartSource.FromBeats(grid.BeatsMs, grid.BarsMs, sections, onsets, grid.MusicEndMs);
     }
+
+    /// <summary>The band a track of the grid stands for, and the weight its sound has in the shipped charts.</summary>
+    private static (OnsetBand Band, double Weight) BandOf(TrackRole role) => role switch
+    {
+        TrackRole.Kick => (OnsetBand.Low, 2),
+        TrackRole.Snare => (OnsetBand.Mid, 2),
+        _ => (OnsetBand.High, 0.2),
+    };
 
     /// <summary>The energy of a section the recording's analysis named.</summary>
     public static SectionEnergy EnergyOf(string name) => name switch

@@ -20,10 +20,10 @@ public static class SongImporter
     /// <summary>A compressed file this large is longer than 15 minutes at any bit rate a player would use.</summary>
     public const long MaxCompressedBytes = 64L << 20;
 
-    public static readonly int[] Difficulties = [1, 2, 3, 4];
+    public static IReadOnlyList<int> Difficulties { get; } = [1, 2, 3, 4];
 
     /// <summary>The file types that can be added, with their dots.</summary>
-    public static readonly string[] Extensions = [".wav", ".ogg", ".mp3"];
+    public static IReadOnlyList<string> Extensions { get; } = [".wav", ".ogg", ".mp3"];
 
     public const int RunSpeed = 6;
 
@@ -48,7 +48,7 @@ public static class SongImporter
             DurationSeconds = Math.Round(audio.DurationSeconds, 3),
             TryStart = audio.TryStart,
             TryEnd = audio.TryEnd,
-            Difficulties = Difficulties,
+            Difficulties = [.. Difficulties],
         };
         PlayerSongFolder.Save(record, audio.Bytes, audio.Charts);
         GameLog.Info("MyMusic: added {0} as song {1} ({2:0.#} BPM, {3:0} s).", audio.FileName, id, record.Bpm, record.DurationSeconds);
@@ -68,7 +68,7 @@ public static class SongImporter
         {
             return (null, ImportOutcome.Refused(fileName, ImportRefusal.NotFound, path));
         }
-        if (Array.IndexOf(Extensions, extension) < 0 || AudioDecoders.Find(extension) is not { } decoder)
+        if (!Extensions.Contains(extension) || AudioDecoders.Find(extension) is not { } decoder)
         {
             return (null, ImportOutcome.Refused(fileName, ImportRefusal.UnknownFormat, extension));
         }
@@ -104,7 +104,7 @@ public static class SongImporter
         {
             var rows = ChartGenerator.Generate(source, ChartProfile.For(hard), RunSpeed, seed + (ulong)hard);
             charts[hard] = ChartText.Write(rows);
-            progress?.Invoke(0.7f + 0.25f * hard / Difficulties.Length);
+            progress?.Invoke(0.7f + 0.25f * hard / Difficulties.Count);
         }
         var (tryStart, tryEnd) = Preview(grid);
         return (new ChartedAudio(fileName, extension, bytes, clip.Length, grid, tryStart, tryEnd, charts), null);

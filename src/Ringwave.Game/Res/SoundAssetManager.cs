@@ -104,7 +104,7 @@ public class SoundAssetManager : Singleton<SoundAssetManager>
     {
         if (PlayerSongs.ResourcePath(name) is { } own)
         {
-            return File.Exists(own) ? AudioClip.LoadFile(own) : null;
+            return File.Exists(own) ? AudioClip.Decode(name, File.ReadAllBytes(own), Path.GetExtension(own)) : null;
         }
         foreach (var folder in folders)
         {

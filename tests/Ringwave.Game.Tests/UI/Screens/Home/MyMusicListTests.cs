@@ -34,7 +34,7 @@ public sealed class MyMusicListTests : HomeTestBase
         [.. HintBoxWnd.Instance.Lines.Select(l => l.Transform.Find(HintBoxWnd.ContentName)!.SceneObject.GetComponent<Text>()!.Content)];
 
     [Fact]
-    public void A_file_shows_its_progress_on_the_add_card_then_its_own_card_at_its_chosen_difficulty_also_after_a_restart()
+    public void A_file_shows_its_progress_on_the_add_card_then_its_own_card_with_its_preview_and_chosen_difficulty_also_after_a_restart()
     {
         BootHome();
         var tableSongs = List.dataList.Count;
@@ -65,7 +65,14 @@ public sealed class MyMusicListTests : HomeTestBase
         Assert.Contains(LanguagesManager.Instance.Name("import_added", "Sunday Loop.wav"), Toasts());
         Assert.True(AddCard().hint!.ActiveSelf);
 
+        List.ScrollToMyMusic(tableSongs + 1);
         Run(4f);
+        Tap(card.playState!.SceneObject);
+        Run(0.5f);
+        Assert.True(card.playState.IsAtive);
+        Assert.Equal(card.sData.File, Music.Clip);
+        Assert.InRange(Music.Time, (float)record.TryStart, (float)record.TryStart + 1f);
+
         Tap(card.cornerMark!.SceneObject);
         Assert.Equal(record.Id + 2, card.sData!.SongId);
         Tap(card.cornerMark.SceneObject);

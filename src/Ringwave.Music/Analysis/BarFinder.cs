@@ -55,6 +55,10 @@ internal static class BarFinder
             return lines;
         }
         var bar = (downbeats[^1] - downbeats[0]) / (downbeats.Length - 1);
+        if (!(bar > 0))
+        {
+            return lines;
+        }
         for (var t = downbeats[0] - bar; t > -bar / 2; t -= bar)
         {
             lines.Insert(0, Math.Max(0, t));

@@ -24,9 +24,6 @@ internal sealed class ChromaFrames
 
     public static double FrameRate => (double)SampleRate / Hop;
 
-    /// <summary>The time a frame's window is centred on, in seconds.</summary>
-    public static double TimeOf(int frame) => (frame * Hop + Window / 2.0) / SampleRate;
-
     /// <summary>Profiles of mono samples at <see cref="SampleRate"/>.</summary>
     public static ChromaFrames Compute(float[] mono)
     {

@@ -48,7 +48,8 @@ public sealed record BeatAnalysis(double Bpm, double[] BeatsSeconds, OnsetEnvelo
         {
             // Past the last clear onset only a tail rings on: beats there would be guesses.
             var end = MusicEnd(onsets, duration) + 0.5 * chosen.Period / envelope.FrameRate;
-            var beats = chosen.Beats.Select(envelope.SecondsOf).Where(t => t <= end).ToArray();
+            var beats = BeatTracker.SteadyOpening(envelope.Strength, chosen.Beats, chosen.Period)
+                .Select(envelope.SecondsOf).Where(t => t <= end).ToArray();
             var bars = BarFinder.Downbeats(beats, envelope, chroma);
             var sections = SectionFinder.Find(BarFinder.FromStart(bars), duration, envelope);
             result = new BeatAnalysis(chosen.Bpm, beats, envelope) { BarsSeconds = bars, Sections = sections, Onsets = onsets, DurationSeconds = duration };

@@ -28,7 +28,7 @@ public static class BeatTracker
         double sumSq = 0;
         foreach (var beat in beats)
         {
-            var s = BarFinder.PeakNear(strength, beat);
+            var s = OnsetEnvelope.PeakNear(strength, beat);
             sumSq += s * s;
         }
         var clear = ClearShare * Math.Sqrt(sumSq / beats.Length);
@@ -36,7 +36,7 @@ public static class BeatTracker
         var first = -1;
         for (var i = 0; i < beats.Length && first < 0; i++)
         {
-            run = BarFinder.PeakNear(strength, beats[i]) >= clear ? run + 1 : 0;
+            run = OnsetEnvelope.PeakNear(strength, beats[i]) >= clear ? run + 1 : 0;
             if (run == SteadyRun)
             {
                 first = i - SteadyRun + 1;

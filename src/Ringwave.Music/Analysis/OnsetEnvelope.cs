@@ -50,6 +50,18 @@ public sealed class OnsetEnvelope
     /// <summary>The frame whose window is centred at <paramref name="seconds"/>.</summary>
     public double FrameOf(double seconds) => seconds * AnalysisRate / Hop;
 
+    /// <summary>The largest of <paramref name="values"/> within two frames (20 ms) of <paramref name="frame"/>.</summary>
+    internal static float PeakNear(float[] values, double frame)
+    {
+        var centre = (int)Math.Round(frame);
+        var peak = 0f;
+        for (var i = Math.Max(0, centre - 2); i <= Math.Min(values.Length - 1, centre + 2); i++)
+        {
+            peak = Math.Max(peak, values[i]);
+        }
+        return peak;
+    }
+
     /// <summary>The envelope of interleaved samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>.</summary>
     public static OnsetEnvelope Compute(ReadOnlySpan<float> samples, int channels, int sampleRate) =>
         Compute(MonoSignal.Of(samples, channels, sampleRate, AnalysisRate));

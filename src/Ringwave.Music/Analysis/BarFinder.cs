@@ -2,8 +2,8 @@ namespace Ringwave.Music.Analysis;
 
 /// <summary>
 /// Where the bars of four beats start: on the place of four where the harmony changes most sharply (the bass
-/// moves and the chords change on the downbeat), with the low onsets there (the downbeat's kick and bass note)
-/// as a second opinion for pieces whose harmony stands still.
+/// moves and the chords change on the downbeat), the low onsets there (the downbeat's kick and bass note) weighed
+/// at half as much, which decides for pieces whose harmony stands still.
 /// </summary>
 internal static class BarFinder
 {
@@ -25,7 +25,7 @@ internal static class BarFinder
         for (var i = 0; i < beatSeconds.Count; i++)
         {
             harmony[i % BeatsPerBar] += change[i];
-            low[i % BeatsPerBar] += PeakNear(envelope.Bands[0], envelope.FrameOf(beatSeconds[i]));
+            low[i % BeatsPerBar] += OnsetEnvelope.PeakNear(envelope.Bands[0], envelope.FrameOf(beatSeconds[i]));
         }
         var harmonyMean = Math.Max(1e-9, harmony.Average());
         var lowMean = Math.Max(1e-9, low.Average());
@@ -55,21 +55,14 @@ internal static class BarFinder
             return lines;
         }
         var bar = (downbeats[^1] - downbeats[0]) / (downbeats.Length - 1);
+        if (!(bar > 0))
+        {
+            return lines;
+        }
         for (var t = downbeats[0] - bar; t > -bar / 2; t -= bar)
         {
             lines.Insert(0, Math.Max(0, t));
         }
         return lines;
-    }
-
-    internal static float PeakNear(float[] strength, double frame)
-    {
-        var centre = (int)Math.Round(frame);
-        var peak = 0f;
-        for (var i = Math.Max(0, centre - 2); i <= Math.Min(strength.Length - 1, centre + 2); i++)
-        {
-            peak = Math.Max(peak, strength[i]);
-        }
-        return peak;
     }
 }

@@ -8,7 +8,7 @@ public sealed record BeatAnalysis(double Bpm, double[] BeatsSeconds, OnsetEnvelo
 {
     private const int FewestBeats = 8;
     private const double EnvelopeShare = 0.8;
-    private const float ClearOnset = 0.3f;
+    private const float ClearOnset = 0.5f;
 
     /// <summary>The first beat of every bar (bars of four beats), a subset of <see cref="BeatsSeconds"/>.</summary>
     public double[] BarsSeconds { get; init; } = [];
@@ -46,9 +46,10 @@ public sealed record BeatAnalysis(double Bpm, double[] BeatsSeconds, OnsetEnvelo
         }
         else
         {
-            // Past the last onset only a tail rings on: beats there would be guesses.
+            // Past the last clear onset only a tail rings on: beats there would be guesses.
             var end = MusicEnd(onsets, duration) + 0.5 * chosen.Period / envelope.FrameRate;
-            var beats = chosen.Beats.Select(envelope.SecondsOf).Where(t => t <= end).ToArray();
+            var beats = BeatTracker.SteadyOpening(envelope.Strength, chosen.Beats, chosen.Period)
+                .Select(envelope.SecondsOf).Where(t => t <= end).ToArray();
             var bars = BarFinder.Downbeats(beats, envelope, chroma);
             var sections = SectionFinder.Find(BarFinder.FromStart(bars), duration, envelope);
             result = new BeatAnalysis(chosen.Bpm, beats, envelope) { BarsSeconds = bars, Sections = sections, Onsets = onsets, DurationSeconds = duration };

@@ -11,6 +11,50 @@ public static class BeatTracker
     /// <summary>How strongly the gaps are held to the period, against the pull of the onsets.</summary>
     public const double Tightness = 400;
 
+    private const int SteadyRun = 8;
+    private const double ClearShare = 0.5;
+
+    /// <summary>
+    /// The beats with a quiet opening laid on the steady grid: before the first run of
+    /// <see cref="SteadyRun"/> beats that all have clear onsets on them, the tracker only had slow swells to
+    /// follow, so those beats are carried back from the run at <paramref name="period"/> instead.
+    /// </summary>
+    public static double[] SteadyOpening(float[] strength, double[] beats, double period)
+    {
+        if (beats.Length < SteadyRun * 2)
+        {
+            return beats;
+        }
+        double sumSq = 0;
+        foreach (var beat in beats)
+        {
+            var s = OnsetEnvelope.PeakNear(strength, beat);
+            sumSq += s * s;
+        }
+        var clear = ClearShare * Math.Sqrt(sumSq / beats.Length);
+        var run = 0;
+        var first = -1;
+        for (var i = 0; i < beats.Length && first < 0; i++)
+        {
+            run = OnsetEnvelope.PeakNear(strength, beats[i]) >= clear ? run + 1 : 0;
+            if (run == SteadyRun)
+            {
+                first = i - SteadyRun + 1;
+            }
+        }
+        if (first <= 0)
+        {
+            return beats;
+        }
+        var opening = new List<double>();
+        for (var t = beats[first] - period; t >= 0; t -= period)
+        {
+            opening.Add(t);
+        }
+        opening.Reverse();
+        return [.. opening, .. beats[first..]];
+    }
+
     /// <summary>Beat positions in frames, ascending.</summary>
     public static double[] Track(float[] strength, double period)
     {

@@ -1,7 +1,7 @@
 namespace Ringwave.Music.Analysis;
 
 /// <summary>
-/// Pitch-class profiles of the bass and chord register (55 to 520 Hz, under most melodies), about ten a second:
+/// Pitch-class profiles of the bass and chord register (60 to 520 Hz, under most melodies), about 43 a second:
 /// how much of each of the twelve pitch classes sounds. Harmony changes mostly on bar lines, so these say where
 /// the bars are and how long they last.
 /// </summary>
@@ -23,9 +23,6 @@ internal sealed class ChromaFrames
     public float[][] Frames { get; }
 
     public static double FrameRate => (double)SampleRate / Hop;
-
-    /// <summary>The time a frame's window is centred on, in seconds.</summary>
-    public static double TimeOf(int frame) => (frame * Hop + Window / 2.0) / SampleRate;
 
     /// <summary>Profiles of mono samples at <see cref="SampleRate"/>.</summary>
     public static ChromaFrames Compute(float[] mono)
@@ -74,15 +71,15 @@ internal sealed class ChromaFrames
     /// </summary>
     public double[] ChangeAtBeats(IReadOnlyList<double> beatSeconds)
     {
-        var means = new float[beatSeconds.Count][];
+        var medians = new float[beatSeconds.Count][];
         for (var i = 0; i + 1 < beatSeconds.Count; i++)
         {
-            means[i] = Inside(beatSeconds[i], beatSeconds[i + 1]);
+            medians[i] = Inside(beatSeconds[i], beatSeconds[i + 1]);
         }
         var change = new double[beatSeconds.Count];
         for (var i = 1; i + 1 < beatSeconds.Count; i++)
         {
-            change[i] = 1 - Cosine(means[i - 1], means[i]);
+            change[i] = 1 - Cosine(medians[i - 1], medians[i]);
         }
         return change;
     }
@@ -103,13 +100,13 @@ internal sealed class ChromaFrames
     }
 
     private float[] Centred(double from, double to) =>
-        Median(Math.Clamp((int)Math.Ceiling((from * SampleRate - Window / 2.0) / Hop), 0, Frames.Length - 1),
-            Math.Clamp((int)Math.Floor((to * SampleRate - Window / 2.0) / Hop), 0, Frames.Length - 1));
+        Median(FrameAt((from * SampleRate - Window / 2.0) / Hop, Math.Ceiling), FrameAt((to * SampleRate - Window / 2.0) / Hop, Math.Floor));
 
     /// <summary>The median profile of the frames inside a beat: a drum hit in one frame does not move it.</summary>
     private float[] Inside(double from, double to) =>
-        Median(Math.Clamp((int)Math.Ceiling(from * SampleRate / Hop), 0, Frames.Length - 1),
-            Math.Clamp((int)Math.Floor((to * SampleRate - Window) / Hop), 0, Frames.Length - 1));
+        Median(FrameAt(from * SampleRate / Hop, Math.Ceiling), FrameAt((to * SampleRate - Window) / Hop, Math.Floor));
+
+    private int FrameAt(double position, Func<double, double> round) => Math.Clamp((int)round(position), 0, Math.Max(0, Frames.Length - 1));
 
     private float[] Median(int first, int last)
     {

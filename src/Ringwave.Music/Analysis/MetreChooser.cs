@@ -2,8 +2,8 @@ namespace Ringwave.Music.Analysis;
 
 /// <summary>
 /// Picks the beat among candidate periods by what a listener hears as metre: harmony changes on the bar lines,
-/// every fourth beat, and not halfway between them; with no chords to go by, a broad preference for tempi near
-/// 120 BPM (a log-normal prior, about 2.5 octaves wide) decides.
+/// every fourth beat, and not halfway between them; less the squared octaves from 120 BPM, a weak log-normal
+/// preference that decides when there are no chords to go by.
 /// </summary>
 internal static class MetreChooser
 {
@@ -79,10 +79,10 @@ internal static class MetreChooser
         var beats = BeatTracker.Track(envelope.Strength, period);
         period = TempoEstimator.Slope(beats, period);
         var seconds = beats.Select(envelope.SecondsOf).ToArray();
-        var (harmony, phase) = BarHarmony(chroma.ChangeAtBeats(seconds));
+        var harmony = BarHarmony(chroma.ChangeAtBeats(seconds));
         var bpm = envelope.FrameRate * 60 / period;
         var octaves = Math.Log2(bpm / PreferredBpm);
-        return new MetreHypothesis(period, beats, bpm, harmony, phase, harmony - TempoPreference * octaves * octaves);
+        return new MetreHypothesis(period, beats, bpm, harmony - TempoPreference * octaves * octaves);
     }
 
     /// <summary>
@@ -91,11 +91,11 @@ internal static class MetreChooser
     /// halfway, a beat twice too fast at only one of the two places; both score at or below zero. The beats
     /// next to a bar line are left out of the comparison, as slow chords are still changing through them.
     /// </summary>
-    private static (double Contrast, int Phase) BarHarmony(double[] change)
+    private static double BarHarmony(double[] change)
     {
         if (change.Length < 18)
         {
-            return (0, 0);
+            return 0;
         }
         var profile = new double[8];
         var counts = new int[8];
@@ -111,20 +111,14 @@ internal static class MetreChooser
         var mean = profile.Average();
         if (mean <= 0)
         {
-            return (0, 0);
+            return 0;
         }
         var best = double.MinValue;
-        var phase = 0;
         for (var p = 0; p < 4; p++)
         {
             var halfway = Math.Max(profile[(p + 2) % 8], profile[(p + 6) % 8]);
-            var contrast = (Math.Min(profile[p], profile[p + 4]) - halfway) / mean;
-            if (contrast > best)
-            {
-                best = contrast;
-                phase = p;
-            }
+            best = Math.Max(best, (Math.Min(profile[p], profile[p + 4]) - halfway) / mean);
         }
-        return (best, phase);
+        return best;
     }
 }

@@ -45,10 +45,22 @@ public sealed class OnsetEnvelope
     public int Length => Strength.Length;
 
     /// <summary>The time of a frame, at the centre of its window, in seconds.</summary>
-    public double SecondsOf(double frame) => (frame * Hop + Window / 2.0) / AnalysisRate;
+    public double SecondsOf(double frame) => frame * Hop / (double)AnalysisRate;
 
     /// <summary>The frame whose window is centred at <paramref name="seconds"/>.</summary>
-    public double FrameOf(double seconds) => (seconds * AnalysisRate - Window / 2.0) / Hop;
+    public double FrameOf(double seconds) => seconds * AnalysisRate / Hop;
+
+    /// <summary>The largest of <paramref name="values"/> within two frames (20 ms) of <paramref name="frame"/>.</summary>
+    internal static float PeakNear(float[] values, double frame)
+    {
+        var centre = (int)Math.Round(frame);
+        var peak = 0f;
+        for (var i = Math.Max(0, centre - 2); i <= Math.Min(values.Length - 1, centre + 2); i++)
+        {
+            peak = Math.Max(peak, values[i]);
+        }
+        return peak;
+    }
 
     /// <summary>The envelope of interleaved samples of <paramref name="channels"/> channels at <paramref name="sampleRate"/>.</summary>
     public static OnsetEnvelope Compute(ReadOnlySpan<float> samples, int channels, int sampleRate) =>
@@ -57,7 +69,9 @@ public sealed class OnsetEnvelope
     /// <summary>The envelope of mono samples at <see cref="AnalysisRate"/>.</summary>
     internal static OnsetEnvelope Compute(float[] mono, Action<double>? progress = null)
     {
-        var frames = Math.Max(0, (mono.Length - Window) / Hop + 1);
+        // Frame f is centred on sample f·Hop (the signal is taken as silent before it starts), so a hit on the
+        // very first sample still rises out of the silence before it.
+        var frames = mono.Length == 0 ? 0 : (mono.Length - 1) / Hop + 1;
         var fft = new Fft(Window);
         var hann = new float[Window];
         for (var i = 0; i < Window; i++)
@@ -71,6 +85,7 @@ public sealed class OnsetEnvelope
         var im = new float[Window];
         var power = new float[bins];
         var previous = new float[MelBands];
+        Array.Fill(previous, (float)(10 * Math.Log10(SilentPower)));
         var current = new float[MelBands];
         var strength = new float[frames];
         float[][] bands = [new float[frames], new float[frames], new float[frames]];
@@ -84,7 +99,8 @@ public sealed class OnsetEnvelope
             var offset = f * Hop;
             for (var i = 0; i < Window; i++)
             {
-                re[i] = mono[offset + i] * hann[i];
+                var at = offset + i - Window / 2;
+                re[i] = at >= 0 && at < mono.Length ? mono[at] * hann[i] : 0f;
                 im[i] = 0f;
             }
             fft.Transform(re, im);
@@ -105,15 +121,12 @@ public sealed class OnsetEnvelope
                 }
                 current[b] = (float)(10 * Math.Log10(Math.Max(sum, SilentPower)));
             }
-            if (f > 0)
+            for (var b = 0; b < MelBands; b++)
             {
-                for (var b = 0; b < MelBands; b++)
+                var rise = current[b] - previous[b];
+                if (rise > 0f)
                 {
-                    var rise = current[b] - previous[b];
-                    if (rise > 0f)
-                    {
-                        bands[groupOf[b]][f] += rise;
-                    }
+                    bands[groupOf[b]][f] += rise;
                 }
             }
             (previous, current) = (current, previous);

@@ -76,7 +76,7 @@ internal static class SectionFinder
             var start = first == 0 ? 0 : barLines[first];
             var end = first + count < bars ? barLines[first + count] : endSeconds;
             var relative = level - loudest;
-            var kind = relative < -LowBelowDb ? SectionLevel.Low
+            var kind = relative < -LowBelowDb || Fullness(level, activity) < fullest - LowBelowDb ? SectionLevel.Low
                 : Fullness(level, activity) >= fullest - HighWithin ? SectionLevel.High
                 : SectionLevel.Mid;
             sections.Add(new AudioSection(start, end, first, count, relative, kind));

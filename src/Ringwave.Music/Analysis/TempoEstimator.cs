@@ -11,16 +11,17 @@ public static class TempoEstimator
     public const double FastestBpm = 220;
 
     private const int StrongestPeaks = 4;
+    private const double SteadyPulse = 0.2;
     private const double SamePeriod = 0.03;
     private static readonly double[] Ratios = [0.5, 2.0 / 3, 0.75, 4.0 / 3, 1.5, 2];
 
-    /// <summary>Candidate periods in frames, strongest first; none when the envelope is too short or nothing repeats.</summary>
+    /// <summary>Candidate periods in frames, strongest first; none when the envelope is too short or has no steady pulse.</summary>
     public static IReadOnlyList<double> Candidates(OnsetEnvelope envelope)
     {
         var minLag = (int)Math.Floor(envelope.FrameRate * 60 / FastestBpm);
         var maxLag = (int)Math.Ceiling(envelope.FrameRate * 60 / SlowestBpm);
         var acf = Autocorrelation(envelope.Strength, maxLag + 2);
-        if (acf.Length == 0)
+        if (acf.Length == 0 || Periodicity(acf, envelope.Strength, minLag, maxLag) < SteadyPulse)
         {
             return [];
         }
@@ -71,6 +72,26 @@ public static class TempoEstimator
         }
         var slope = (n * sxy - sx * sy) / (n * sxx - sx * sx);
         return Math.Abs(slope - period) < period * 0.05 ? slope : period;
+    }
+
+    /// <summary>
+    /// The strongest autocorrelation over the tempo range of the envelope less its mean, against its variance:
+    /// about 0 for noise or a slow swell, 0.5 and more for music with a beat.
+    /// </summary>
+    private static double Periodicity(double[] acf, float[] strength, int minLag, int maxLag)
+    {
+        var mean = strength.Average();
+        var variance = acf[0] - mean * mean;
+        if (variance <= 0)
+        {
+            return 0;
+        }
+        var best = 0.0;
+        for (var lag = minLag; lag <= maxLag; lag++)
+        {
+            best = Math.Max(best, acf[lag] - mean * mean);
+        }
+        return best / variance;
     }
 
     private static double[] Autocorrelation(float[] e, int maxLag)

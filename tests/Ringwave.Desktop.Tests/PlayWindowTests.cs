@@ -21,9 +21,10 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Four_seconds_into_an_autoplayed_run_the_avatar_flies_low_in_the_field_under_the_score()
+    public void On_the_tutorial_target_at_the_bottom_an_autoplayed_avatar_flies_low_in_the_field_under_the_score()
     {
-        using var image = Play(4);
+        // The tutorial's sixth target, met at 26.1 s, brings the avatar back to the bottom of the tunnel.
+        using var image = Play(26.1);
         var cx = Width / 2;
         var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(avatar >= 20, $"only {avatar} palette pixels where the avatar flies");
@@ -34,7 +35,7 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
     {
-        // The first ring of the song is met at 2.6 s: just before, it spans the lower half of the tunnel.
+        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down.
         using var image = Play(2.2);
         var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");

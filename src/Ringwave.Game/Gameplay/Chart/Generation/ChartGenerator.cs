@@ -12,7 +12,8 @@ namespace Ringwave.Game.Gameplay.Chart.Generation;
 /// beat) as densely as the difficulty allows. Colour rings lead into drops, helical rides open the quiet
 /// sections after them, kinds change every two bars, the target wanders round the circle no faster than the
 /// difficulty's comfort speed, three groups carry stars, and each section opens with its tunnel piece and light
-/// switch. The same source, profile and seed always give the same chart.
+/// switch. The tutorial's first targets are its lessons (<see cref="TutorialLessons"/>). The same source,
+/// profile and seed always give the same chart.
 /// </summary>
 public static class ChartGenerator
 {
@@ -22,8 +23,8 @@ public static class ChartGenerator
     /// <summary>Targets stay this far from the top of the range that the auto-play can reach without going round.</summary>
     public const float EdgeAngle = 170f;
 
-    /// <summary>The first group the player must hit comes no earlier than this.</summary>
-    public const double FirstTargetMs = 1500;
+    /// <summary>The first group the player must hit comes no earlier than this, so the player has heard the song start.</summary>
+    public const double FirstTargetMs = 3000;
 
     private const double SameMomentMs = ChartSource.SameMomentMs;
     private const double AudibleStrength = 0.35;
@@ -35,6 +36,7 @@ public static class ChartGenerator
     private const int PhraseBars = 2;
     private const float AngleStep = 5f;
     private const float ColorRingArea = 360f;
+    private const float FlexWidening = 35f;
     private const string SizedTunnelAction = SceneObjManager.SizedTunnelToken + "2";
 
     public static List<ChartRow> Generate(ChartSource source, ChartProfile profile, int runSpeed, ulong seed)
@@ -47,7 +49,8 @@ public static class ChartGenerator
         var tokenRows = AddSectionMarkers(source, rows);
         var turns = AssignKinds(source, profile, rows, random);
         var stars = PlaceStars(source, rows);
-        AssignAngles(source, profile, rows, random);
+        var laidOut = profile.Tutorial ? TutorialLessons.LayOut(source, profile, rows, new HashSet<ChartRow>(stars, ReferenceEqualityComparer.Instance)) : [];
+        AssignAngles(source, profile, rows, laidOut, random);
         FillShapes(source, profile, rows, turns, random);
         AddSceneryTokens(source, rows, tokenRows, runSpeed);
         foreach (var star in stars)
@@ -156,6 +159,10 @@ public static class ChartGenerator
             for (var j = i + 1; j < usable.Count && usable[j].TimeMs < candidate.TimeMs + gap / 2; j++)
             {
                 var other = usable[j];
+                if (chosen.Count == 0 && other.TimeMs > profile.FirstTargetByMs)
+                {
+                    break;
+                }
                 var blocksAnchor = next != null && next.TimeMs - other.TimeMs < GapMs(source, profile, next.TimeMs) - SameMomentMs;
                 if (other.Strength > best.Strength && !blocksAnchor && !ReferenceEquals(other, next))
                 {
@@ -326,14 +333,29 @@ public static class ChartGenerator
     /// bigger in drops, keeping its direction for a while and turning back at the edges. Angles stay inside
     /// [−170, 170] of the useful-angle range, so a turn to the next target never has to pass the seam at 180.
     /// A helical ride hands the avatar back where it entered, and the next step counts from the ride's end.
+    /// Until a group's supply rings cover the start angle, every step leads away from it, so a player who never
+    /// moves is failed early instead of scoring for a minute. Rows already laid out (the tutorial's lessons) keep
+    /// their angles. In the tutorial a step larger than the one before comes only with a beat of rest
+    /// (<see cref="LearnerPace"/>).
     /// </summary>
-    private static void AssignAngles(ChartSource source, ChartProfile profile, List<ChartRow> rows, SplitMix random)
+    private static void AssignAngles(ChartSource source, ChartProfile profile, List<ChartRow> rows, HashSet<ChartRow> laidOut, SplitMix random)
     {
         var angle = Useful(StartAngle);
         var freeFrom = 0.0;
+        var lastStep = 0f;
         var direction = random.Sign();
+        var rest = angle;
+        var idleFailed = profile.Tutorial;
+        var targets = 0;
         foreach (var row in rows)
         {
+            if (laidOut.Contains(row))
+            {
+                lastStep = Math.Abs(Useful(row.MidAngle - angle));
+                angle = row.MidAngle;
+                freeFrom = row.TimeMs;
+                continue;
+            }
             if (row.Type == RingKind.Screw)
             {
                 row.MidAngle = angle;
@@ -357,7 +379,18 @@ public static class ChartGenerator
                 _ => (0.1, 0.5),
             };
             var step = (float)(Math.Floor(limit * random.Range(low, high) / AngleStep) * AngleStep);
-            if (random.Chance(stream ? 0.1 : source.IsDownbeat(row.TimeMs) ? 0.5 : 0.25))
+            if (profile.Tutorial)
+            {
+                var largest = LearnerPace.LargestTurn(lastStep, seconds, source.BeatMsAt(row.TimeMs) / 1000);
+                step = Math.Min(step, (float)(Math.Floor(largest / AngleStep) * AngleStep));
+            }
+            var turnBack = random.Chance(stream ? 0.1 : source.IsDownbeat(row.TimeMs) ? 0.5 : 0.25);
+            if (!idleFailed)
+            {
+                // Away from the start, the long way round from the seam, until a player who never moves is failed.
+                direction = 1;
+            }
+            else if (turnBack)
             {
                 direction = -direction;
             }
@@ -371,9 +404,11 @@ public static class ChartGenerator
                     next = angle;
                 }
             }
+            lastStep = Math.Abs(next - angle);
             angle = next;
             row.MidAngle = angle;
             freeFrom = row.TimeMs;
+            idleFailed |= targets++ >= profile.OpenGroups && profile.SupplyNum[(int)EnergyAt(source, row.TimeMs)] > 0 && Math.Abs(Useful(angle - rest)) > SupplyFreeHalf(profile, row.Type);
         }
         InterpolatePassThrough(rows);
         foreach (var row in rows)
@@ -442,7 +477,7 @@ public static class ChartGenerator
                 case RingKind.Flex:
                     // Judged at its narrowest; the arc breathes once every two beats.
                     row.MinAngleArea = MathF.Round(profile.AngleArea * 0.72f);
-                    row.AngleArea = profile.AngleArea + 35;
+                    row.AngleArea = profile.AngleArea + FlexWidening;
                     row.PerfectAngleArea = Math.Min(profile.PerfectAngleArea, MathF.Round(row.MinAngleArea * 0.4f));
                     row.FlexSpeed = (float)Math.Round((row.AngleArea - row.MinAngleArea) / (2 * beatSeconds), 1);
                     break;
@@ -479,6 +514,10 @@ public static class ChartGenerator
 
     /// <summary>Lights are on where the music opens up (intro, drops, outro) and off where it holds back.</summary>
     public static bool LightsOn(SectionEnergy energy) => energy is SectionEnergy.Low or SectionEnergy.High;
+
+    /// <summary>How far either side of a group's middle no supply ring lies: half its widest arc and the space beside it.</summary>
+    private static float SupplyFreeHalf(ChartProfile profile, int kind) =>
+        (profile.AngleArea + (kind == RingKind.Flex ? FlexWidening : 0f)) / 2 + profile.SupplySpace;
 
     private static bool Allowed(ChartProfile profile, float angle)
     {

@@ -136,14 +136,24 @@ public sealed class ChartSource
         return Math.Abs(bar - Math.Round(bar)) * barMs < SameMomentMs;
     }
 
+    /// <summary>The last span that starts by <paramref name="timeMs"/> (a moment early counts), else the first.</summary>
     private int SpanAt(double timeMs)
     {
-        var at = 0;
-        while (at + 1 < mTempo.Length && mTempo[at + 1].StartMs <= timeMs + SameMomentMs)
+        var low = 0;
+        var high = mTempo.Length - 1;
+        while (low < high)
         {
-            at++;
+            var middle = (low + high + 1) / 2;
+            if (mTempo[middle].StartMs <= timeMs + SameMomentMs)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle - 1;
+            }
         }
-        return at;
+        return low;
     }
 
     private static void RequireRising(IReadOnlyList<double> times, string what)

@@ -50,6 +50,7 @@ public sealed class ChartAudioTests : IDisposable
             var groups = ChartGeneratorTests.ReadAsGame(File.ReadAllText(Path.Combine(output, chart)));
             Assert.True(groups.Count > 20, chart);
             Assert.Empty(ChartCheck.Of(groups).Problems);
+            Assert.Empty(FairStartRule.Of(groups, null));
         }
     }
 

@@ -11,7 +11,8 @@ namespace Ringwave.Bench.Analysis;
 /// run as a separate program on a WAV of the same samples) when it is installed: beat F-measure (±70 ms, first
 /// 5 s left out), tempo within 2 % (a double or half counts as wrong) and run time of each, in one run over two
 /// sets: seeded measurement scores (none of them in the catalogue) and the catalogue's own scores. Then a
-/// three-minute piece timed on its own.
+/// three-minute piece timed on its own. Bar starts (every fourth beat, where the bars begin) are scored like beats, section starts by how many of the
+/// score's are found within a beat and how many found are none of them.
 ///   dotnet run -c Release --project bench/Ringwave.Bench -- beats [--count 40] [--first 1] [--no-catalogue]
 /// Our time is the analysis of samples in memory; aubio's includes starting the program and reading the WAV.
 /// </summary>
@@ -26,7 +27,7 @@ public static class BeatMeasure
         var aubio = FindOnPath("aubio");
         var folder = Directory.CreateTempSubdirectory("ringwave-beats-").FullName;
         Console.WriteLine(aubio == null ? "aubio: not installed (apt-get install aubio-tools), ours alone" : "aubio: " + aubio);
-        Console.WriteLine("set        file                  bpm  ours-bpm  ours-F ours-ms aubio-bpm aubio-F aubio-ms  traits");
+        Console.WriteLine("set        file                  bpm  ours-bpm  ours-F bars-F ours-ms aubio-bpm aubio-F aubio-ms  traits");
         var rows = new List<BeatMeasureRow>();
         try
         {
@@ -64,17 +65,23 @@ public static class BeatMeasure
         var ours = BeatAnalysis.Of(render.Samples, render.Channels, render.SampleRate);
         var ourMs = clock.Elapsed.TotalMilliseconds;
         var (aubioBpm, aubioBeats, aubioMs) = aubio == null ? (double.NaN, [], double.NaN) : RunAubio(aubio, folder, name, render);
-        var row = new BeatMeasureRow(set, name, render.Grid.Tempo, ours.Bpm, BeatEvaluation.FMeasure(ours.BeatsSeconds, truth), ourMs,
+        var bars = render.Grid.BarsMs.Select(ms => ms / 1000).ToArray();
+        var beat = 60 / render.Grid.Tempo;
+        var starts = render.Grid.Sections.Skip(1).Select(s => s.StartMs / 1000).ToList();
+        var boundaries = ours.Sections.Skip(1).Select(s => s.StartSeconds).ToList();
+        var row = new BeatMeasureRow(set, name, render.Grid.Tempo, ours.Bpm, BeatEvaluation.FMeasure(ours.BeatsSeconds, truth),
+            BeatEvaluation.FMeasure(ours.BarsSeconds, bars), starts.Count, starts.Count(t => boundaries.Any(b => Math.Abs(b - t) < beat)),
+            boundaries.Count(b => !starts.Any(t => Math.Abs(b - t) < beat)), ourMs,
             aubioBpm, aubio == null ? double.NaN : BeatEvaluation.FMeasure(aubioBeats, truth), aubioMs, traits);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{set,-10} {name,-20} {row.Bpm,4:0} {row.OurBpm,9:0.0} {row.OurF,7:0.000} {row.OurMs,7:0} {row.AubioBpm,9:0.0} {row.AubioF,7:0.000} {row.AubioMs,8:0}  {traits}"));
+            $"{set,-10} {name,-20} {row.Bpm,4:0} {row.OurBpm,9:0.0} {row.OurF,7:0.000} {row.OurBarF,6:0.00} {row.OurMs,7:0} {row.AubioBpm,9:0.0} {row.AubioF,7:0.000} {row.AubioMs,8:0}  {traits}"));
         return row;
     }
 
     private static void Summarise(string set, List<BeatMeasureRow> rows, bool withAubio)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{set} ({rows.Count} files) ours:  mean F {rows.Average(r => r.OurF):0.000}, min F {rows.Min(r => r.OurF):0.000}, tempo within 2% {rows.Count(r => BeatEvaluation.TempoMatches(r.OurBpm, r.Bpm))}/{rows.Count}, {rows.Sum(r => r.OurMs):0} ms in all"));
+            $"{set} ({rows.Count} files) ours:  mean F {rows.Average(r => r.OurF):0.000}, min F {rows.Min(r => r.OurF):0.000}, tempo within 2% {rows.Count(r => BeatEvaluation.TempoMatches(r.OurBpm, r.Bpm))}/{rows.Count}, bar starts mean F {rows.Average(r => r.OurBarF):0.000}, section starts found {rows.Sum(r => r.SectionsFound)}/{rows.Sum(r => r.Sections)} with {rows.Sum(r => r.SectionsExtra)} extra, {rows.Sum(r => r.OurMs):0} ms in all"));
         if (withAubio)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

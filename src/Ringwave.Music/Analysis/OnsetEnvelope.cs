@@ -23,8 +23,9 @@ public sealed class OnsetEnvelope
     private const double LowGroupHz = 200;
     private const double MidGroupHz = 2500;
 
-    private OnsetEnvelope(float[] strength, float[][] bands, float[] energy, double frameRate)
+    private OnsetEnvelope(float[] strength, float[][] bands, float[][] levels, float[] energy, double frameRate)
     {
+        Levels = levels;
         Strength = strength;
         Bands = bands;
         Energy = energy;
@@ -36,6 +37,9 @@ public sealed class OnsetEnvelope
 
     /// <summary>Onset strength per band (low, mid, high), ≥ 0.</summary>
     public float[][] Bands { get; }
+
+    /// <summary>Level of each band (low, mid, high) frame by frame: the mean dB of its mel bands, for what a section sounds like.</summary>
+    public float[][] Levels { get; }
 
     /// <summary>Loudness of each frame (log mean power), for sections and quiet parts.</summary>
     public float[] Energy { get; }
@@ -89,6 +93,12 @@ public sealed class OnsetEnvelope
         var current = new float[MelBands];
         var strength = new float[frames];
         float[][] bands = [new float[frames], new float[frames], new float[frames]];
+        float[][] levels = [new float[frames], new float[frames], new float[frames]];
+        var perGroup = new int[3];
+        foreach (var group in groupOf)
+        {
+            perGroup[group]++;
+        }
         var energy = new float[frames];
         for (var f = 0; f < frames; f++)
         {
@@ -120,6 +130,7 @@ public sealed class OnsetEnvelope
                     sum += weights[i] * power[first + i];
                 }
                 current[b] = (float)(10 * Math.Log10(Math.Max(sum, SilentPower)));
+                levels[groupOf[b]][f] += current[b] / perGroup[groupOf[b]];
             }
             for (var b = 0; b < MelBands; b++)
             {
@@ -141,7 +152,7 @@ public sealed class OnsetEnvelope
             strength[f] = bands[0][f] + bands[1][f] + bands[2][f];
         }
         Normalise(strength, frameRate);
-        return new OnsetEnvelope(strength, bands, energy, frameRate);
+        return new OnsetEnvelope(strength, bands, levels, energy, frameRate);
     }
 
     /// <summary>Triangular filters evenly spaced on the mel scale: each band's first bin, its weights, and its centre in Hz.</summary>

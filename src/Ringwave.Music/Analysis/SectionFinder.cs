@@ -2,7 +2,8 @@ namespace Ringwave.Music.Analysis;
 
 /// <summary>
 /// Sections from how the sound changes at bar lines (a novelty curve over bars): each bar is described by its
-/// loudness and its onset strength in the three bands, and a bar line where the four bars after it differ most
+/// loudness and by the onset strength and the level of each of the three bands (a melody coming in raises the
+/// mid band's level more than the loudness), and a bar line where the four bars after it differ most
 /// from the four before it (and at least <see cref="ShortestBars"/> bars from the last boundary) starts a new
 /// section. Levels then follow the sections' loudness and onsets against the piece's fullest section.
 /// </summary>
@@ -87,12 +88,12 @@ internal static class SectionFinder
     /// <summary>Loudness in dB with the onsets (in spreads over the piece's bars) counted as two dB each.</summary>
     private static double Fullness(double loudness, double activity) => loudness + 2 * activity;
 
-    /// <summary>Loudness in dB and the mean onset strength of each band over the bar.</summary>
+    /// <summary>Loudness in dB, the mean onset strength of each band and the mean level of each band over the bar.</summary>
     private static double[] Describe(OnsetEnvelope envelope, double from, double to)
     {
         var first = Math.Clamp((int)Math.Ceiling(envelope.FrameOf(from)), 0, Math.Max(0, envelope.Length - 1));
         var last = Math.Clamp((int)Math.Floor(envelope.FrameOf(to)), first, Math.Max(0, envelope.Length - 1));
-        var description = new double[4];
+        var description = new double[7];
         if (envelope.Length == 0)
         {
             return description;
@@ -104,11 +105,12 @@ internal static class SectionFinder
             for (var b = 0; b < 3; b++)
             {
                 description[b + 1] += envelope.Bands[b][f];
+                description[b + 4] += envelope.Levels[b][f];
             }
         }
         var frames = last - first + 1;
         description[0] = 10 * Math.Log10(power / frames + 1e-12);
-        for (var b = 1; b < 4; b++)
+        for (var b = 1; b < description.Length; b++)
         {
             description[b] /= frames;
         }

@@ -40,6 +40,27 @@ public class BeatAnalysisTests
         Assert.Contains(analysis.Sections, s => s.Level == SectionLevel.High && s.Loudness == 0);
     }
 
+    /// <summary>Section starts of intros, melodies coming and going and half-time drops, found within a beat, over four pieces.</summary>
+    [Fact]
+    public void SectionStartsAreFoundWhereTheScoreChanges()
+    {
+        int starts = 0, found = 0, matched = 0, extra = 0;
+        foreach (var seed in new[] { 19, 8, 2, 5 })
+        {
+            var (render, analysis) = Analyse(seed);
+            var beat = 60 / render.Grid.Tempo;
+            var truth = render.Grid.Sections.Skip(1).Select(s => s.StartMs / 1000).ToList();
+            var boundaries = analysis.Sections.Skip(1).Select(s => s.StartSeconds).ToList();
+            starts += truth.Count;
+            found += boundaries.Count;
+            matched += truth.Count(t => boundaries.Any(b => Math.Abs(b - t) < beat));
+            extra += boundaries.Count(b => !truth.Any(t => Math.Abs(b - t) < beat));
+        }
+
+        Assert.InRange((double)matched / starts, 0.8, 1);
+        Assert.InRange((double)extra / found, 0, 0.2);
+    }
+
     [Fact]
     public void OnsetsOfEachBandLandOnThatBandsInstruments()
     {

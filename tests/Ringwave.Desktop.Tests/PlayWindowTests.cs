@@ -63,14 +63,16 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void A_miss_flashes_the_whole_screen_red_unless_the_flash_is_reduced()
     {
-        // The avatar left at the bottom passes through the gap of the tutorial's first ring (335° ± 50°), met at 3.9 s.
+        // The tutorial's first target, met at 3.9 s, lies off the resting avatar: a player who holds the stick still misses it.
         static bool Red(RlColor p) => p.R > p.G + 60 && p.R > p.B + 60;
         int[] Shot(string reduced)
         {
+            var script = Path.Combine(mDataDir, "lean.txt");
+            File.WriteAllText(script, "1 stick 0\n");
             var shot = Path.Combine(mDataDir, "flash-" + reduced + ".png");
             var (code, _, err) = Run(
                 "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
-                "--screenshot-at-song", "4.06", "--screenshot", shot, "--set", "a11y.reducedFlash=" + reduced);
+                "--input-script", script, "--screenshot-at-song", "4.05", "--screenshot", shot, "--set", "a11y.reducedFlash=" + reduced);
             Assert.True(code == 0, $"exit {code}: {err}");
             using var image = new Screenshot(shot);
             // The "Miss" label under the score, and the band along the bottom edge below the tunnel's rings.

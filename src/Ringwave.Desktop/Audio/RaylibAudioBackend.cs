@@ -34,8 +34,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public bool Init()
     {
         AudioDecoders.Register(".ogg", RaylibDecoder.Ogg);
-        // raylib's MP3 reader keeps the encoder's lead-in (about 50 ms) that the managed one partly drops: the beats
-        // of a player's MP3 are found in the samples the window then plays.
+        // raylib reads a player's MP3 several times faster than the managed reader (which also drops part of the
+        // encoder's lead-in); the import's analysis and the music stream both take its samples.
         AudioDecoders.Register(".mp3", RaylibDecoder.Mp3);
         return AudioSystem.Start(this);
     }

@@ -16,6 +16,7 @@ using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Audio;
+using Ringwave.Game.MyMusic;
 using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
@@ -127,6 +128,7 @@ internal sealed class DesktopHost
             UiRenderer.Init();
             ScreenCapture.Install();
             ExternalPages.Opener = new XdgUrlOpener();
+            PlayerSongImports.PickFile = ZenityFilePicker.Find();
             mScene = new SceneRenderer();
             InputSystem.Backend = mScript ?? (IInputBackend)mInput;
             UIRoot.OnQuit = () => mQuit = true;
@@ -152,6 +154,10 @@ internal sealed class DesktopHost
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             mProbe?.Install();
+            if (mOptions.Import is { } import)
+            {
+                PlayerSongImports.Start(Path.GetFullPath(import));
+            }
             return bench ? RunBench(mOptions.BenchFrames!.Value) : RunGame();
         }
         finally
@@ -265,6 +271,7 @@ internal sealed class DesktopHost
                 DisplayPreferences.SetBorderless(!DisplayPreferences.IsBorderless);
             }
             ApplyDisplay();
+            FileDrops.Take(mScript);
             if (frames == crashAt)
             {
                 throw new InvalidOperationException($"Crash test at frame {frames} ({CrashTestSetting})");

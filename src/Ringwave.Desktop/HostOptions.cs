@@ -87,6 +87,10 @@ internal sealed class HostOptions : CommandSettings
     [Description("With --fixed-step: draw one frame in N and only step the others (screenshots are always drawn).")]
     public int? DrawEvery { get; init; }
 
+    [CommandOption("--import <FILE>")]
+    [Description("Add an audio file (WAV, OGG or MP3) to My music: it is copied into the data folder, analysed and charted while the game runs.")]
+    public string? Import { get; init; }
+
     [CommandOption("--set <KEY=VALUE>")]
     [Description("Override one entry of " + SettingsFileName + " (may be repeated).")]
     public string[] Settings { get; init; } = [];
@@ -115,6 +119,7 @@ internal sealed class HostOptions : CommandSettings
             (UntilWindow != null && WindowShots == null ? "--until-window needs --window-shots <DIR>." : null) ??
             (InputScript != null && !FixedStep ? "--input-script needs --fixed-step." : null) ??
             (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null) ??
+            (Import != null && !File.Exists(Import) ? $"--import: no file '{Import}'." : null) ??
             (OpenWindow != null && !DevWindows.IsKnown(OpenWindow) ? $"--open knows {string.Join(", ", DevWindows.Names)}, not '{OpenWindow}'." : null);
         return problem == null ? ValidationResult.Success() : ValidationResult.Error(problem);
     }

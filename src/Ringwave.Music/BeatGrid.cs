@@ -25,7 +25,7 @@ public sealed class BeatGrid
 
     public double BeatMs => 60000.0 / Tempo;
 
-    /// <summary>Every beat from 0 up to the end of the last bar (exclusive).</summary>
+    /// <summary>Every beat up to the end of the last bar (exclusive); a score's first beat is at 0.</summary>
     public IReadOnlyList<double> BeatsMs { get; }
 
     /// <summary>The first beat of every bar.</summary>
@@ -45,6 +45,17 @@ public sealed class BeatGrid
 
     /// <summary>The section playing at <paramref name="timeMs"/>, or none past the music.</summary>
     public SectionSpan? SectionAt(double timeMs) => Sections.FirstOrDefault(s => timeMs >= s.StartMs && timeMs < s.EndMs);
+
+    /// <summary>
+    /// A grid found in a recording: its beats, the first beat of each bar, its sections and the onsets heard
+    /// in it, all in milliseconds. The first beat need not be at 0.
+    /// </summary>
+    public static BeatGrid Found(double tempo, int beatsPerBar, double[] beats, double[] bars, SectionSpan[] sections, TrackOnsets[] tracks, double musicEndMs)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tempo);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerBar);
+        return new BeatGrid(tempo, beatsPerBar, beats, bars, sections, tracks, musicEndMs);
+    }
 
     internal static BeatGrid Build(Arrangement arrangement)
     {

@@ -71,6 +71,7 @@ public class HostOptionsTests
     [InlineData("--set", "no-equals")]
     [InlineData("--set", "=value")]
     [InlineData("--open", "NoSuchWnd")]
+    [InlineData("--import", "/no/such/song.mp3")]
     public void Bad_values_are_refused_naming_the_option(string option, string value)
     {
         var refused = Parse(option, value);

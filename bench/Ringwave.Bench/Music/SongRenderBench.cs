@@ -22,7 +22,7 @@ public class SongRenderBench
     [Benchmark]
     public int Render() => SongRenderer.Render(mScore).FrameCount;
 
-    private static string MusicFolder()
+    internal static string MusicFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Ringwave.slnx")))

@@ -34,6 +34,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public bool Init()
     {
         AudioDecoders.Register(".ogg", RaylibDecoder.Ogg);
+        // raylib reads a player's MP3 several times faster than the managed reader (which also drops part of the
+        // encoder's lead-in); the import's analysis and the music stream both take its samples.
+        AudioDecoders.Register(".mp3", RaylibDecoder.Mp3);
         return AudioSystem.Start(this);
     }
 

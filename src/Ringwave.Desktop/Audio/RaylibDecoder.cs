@@ -9,6 +9,8 @@ internal sealed unsafe class RaylibDecoder(string extension) : IAudioDecoder
 {
     public static RaylibDecoder Ogg { get; } = new(".ogg");
 
+    public static RaylibDecoder Mp3 { get; } = new(".mp3");
+
     private readonly byte[] mFileType = Encoding.ASCII.GetBytes(extension + "\0");
 
     public AudioClip Decode(string name, byte[] data)

@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
 
     private readonly DevicePositionInterpolator mSmoother = new();
     private AudioClip? mClip;
-    private Music mMusic;
+    private Raylib_cs.Music mMusic;
     private AudioClip? mMusicClip;
     private void* mMusicData;
     private Sound mAlias;

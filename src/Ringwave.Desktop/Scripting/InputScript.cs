@@ -17,6 +17,7 @@ namespace Ringwave.Desktop.Scripting;
 /// 75 stick -0.5        the left stick leans half left until the next stick line
 /// 80 text ok7
 /// 90 unfocus / 120 focus     the window loses and regains the focus
+/// 95 drop /tmp/song.mp3   the file is dropped on the window
 /// 100 screenshot a.png
 /// 130 quit
 /// </code>
@@ -80,6 +81,7 @@ internal sealed class InputScript
             "text" => new ScriptEvent(frame, ScriptAction.Text, Text: rest.Length > 0 ? rest : throw new FormatException("text needs the characters typed")),
             "unfocus" => Bare(frame, ScriptAction.Unfocus, rest),
             "focus" => Bare(frame, ScriptAction.Focus, rest),
+            "drop" => new ScriptEvent(frame, ScriptAction.Drop, Text: rest.Length > 0 ? rest : throw new FormatException("drop needs a file")),
             "screenshot" => new ScriptEvent(frame, ScriptAction.Screenshot, Text: rest.Length > 0 ? rest : throw new FormatException("screenshot needs a file")),
             "quit" => Bare(frame, ScriptAction.Quit, rest),
             _ => throw new FormatException($"unknown action '{parts[1]}'"),

@@ -31,6 +31,9 @@ internal enum ScriptAction
     /// <summary>The window has the focus again: the game goes on.</summary>
     Focus,
 
+    /// <summary>The file is dropped on the window, as from a file manager.</summary>
+    Drop,
+
     /// <summary>A PNG of this frame is saved to the file.</summary>
     Screenshot,
 

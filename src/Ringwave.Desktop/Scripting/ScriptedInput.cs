@@ -15,6 +15,7 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
     private readonly HashSet<Key> mHeld = [];
     private readonly List<Key> mReleaseNext = [];
     private readonly List<string> mScreenshots = [];
+    private readonly List<string> mDrops = [];
     private int mNext;
     private Vector2 mPointer;
     private bool mPointerHeld;
@@ -31,6 +32,9 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
     /// <summary>Files to save this frame's picture to.</summary>
     public IReadOnlyList<string> Screenshots => mScreenshots;
 
+    /// <summary>Files dropped on the window this frame.</summary>
+    public IReadOnlyList<string> Drops => mDrops;
+
     /// <summary>Applies every event of the frame, after the keys tapped in the frame before go up.</summary>
     public void BeginFrame(int frame)
     {
@@ -40,6 +44,7 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
         }
         mReleaseNext.Clear();
         mScreenshots.Clear();
+        mDrops.Clear();
         mText = "";
         var events = script.Events;
         for (; mNext < events.Count && events[mNext].Frame <= frame; mNext++)
@@ -95,6 +100,9 @@ internal sealed class ScriptedInput(InputScript script) : IInputBackend
                 break;
             case ScriptAction.Focus:
                 Focused = true;
+                break;
+            case ScriptAction.Drop:
+                mDrops.Add(e.Text);
                 break;
             case ScriptAction.Screenshot:
                 mScreenshots.Add(e.Text);

@@ -3,7 +3,7 @@ using Ringwave.Engine.Core;
 namespace Ringwave.Engine.Audio;
 
 /// <summary>
-/// The audio formats the engine can read, by file extension. WAV and OGG Vorbis are always there; a host may
+/// The audio formats the engine can read, by file extension. WAV, OGG Vorbis and MP3 are always there; a host may
 /// replace a decoder with its platform's own.
 /// </summary>
 public static class AudioDecoders
@@ -29,5 +29,6 @@ public static class AudioDecoders
         Decoders.Clear();
         Decoders[".wav"] = WavFormat.Decoder;
         Decoders[".ogg"] = OggVorbisDecoder.Instance;
+        Decoders[".mp3"] = Mp3Decoder.Instance;
     }
 }

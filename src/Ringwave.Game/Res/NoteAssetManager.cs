@@ -1,13 +1,15 @@
 using Norvane;
 using Ringwave.Engine.Resources;
 using Ringwave.Game.App;
+using Ringwave.Game.MyMusic;
 
 namespace Ringwave.Game.Res;
 
 /// <summary>
 /// The note charts by name. A chart is kept once loaded; <see cref="Preload"/> looks in the built-in resources
 /// ("Notes/…") before the music group of the content kit, which downloads a chart it has only on the server; so a
-/// built-in chart wins over a downloaded one of the same name.
+/// built-in chart wins over a downloaded one of the same name. The charts of the player's songs ("MyMusic/…") are
+/// read from the data folder.
 /// </summary>
 public class NoteAssetManager : Singleton<NoteAssetManager>, IAssetManager<string>
 {
@@ -68,7 +70,9 @@ public class NoteAssetManager : Singleton<NoteAssetManager>, IAssetManager<strin
         {
             return true;
         }
-        var text = BuiltinResources.LoadText(BuiltinFolder + key[..^Extension.Length]);
+        var text = PlayerSongs.ResourcePath(key) is { } own
+            ? (File.Exists(own) ? File.ReadAllText(own) : null)
+            : BuiltinResources.LoadText(BuiltinFolder + key[..^Extension.Length]);
         if (text != null)
         {
             mLoadedAssets[key] = text;

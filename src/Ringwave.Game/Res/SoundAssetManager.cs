@@ -1,6 +1,7 @@
 using Ringwave.Engine.Audio;
 using Ringwave.Engine.Resources;
 using Ringwave.Game.App;
+using Ringwave.Game.MyMusic;
 
 namespace Ringwave.Game.Res;
 
@@ -8,6 +9,7 @@ namespace Ringwave.Game.Res;
 /// The sound clips by name. The built-in resources ("Sounds/SoundFX/…", "Sounds/SoundUI/…", "Sounds/Songs/…")
 /// are looked at first, so a built-in clip wins over a downloaded one of the same name; a clip that is not built
 /// in comes from the music group of the content kit, once a kit is plugged in through <see cref="KitLoader"/>.
+/// The player's songs ("MyMusic/…", with the file's extension) are read from the data folder.
 /// </summary>
 public class SoundAssetManager : Singleton<SoundAssetManager>
 {
@@ -100,6 +102,10 @@ public class SoundAssetManager : Singleton<SoundAssetManager>
     /// <summary>The first built-in clip of the name in the folders, in order; an audio file that cannot be decoded counts as none.</summary>
     private static AudioClip? LoadBuiltin(string name, string[] folders)
     {
+        if (PlayerSongs.ResourcePath(name) is { } own)
+        {
+            return File.Exists(own) ? AudioClip.Decode(name, File.ReadAllBytes(own), Path.GetExtension(own)) : null;
+        }
         foreach (var folder in folders)
         {
             foreach (var extension in AudioExtensions)

@@ -15,6 +15,7 @@ public class InputScriptTests
     [InlineData("5 key 3", "no key is called '3'")]
     [InlineData("5 up now", "takes nothing more")]
     [InlineData("5 screenshot", "needs a file")]
+    [InlineData("5 drop", "drop needs a file")]
     [InlineData("5 stick 1.5", "a lean from -1 to 1")]
     public void A_bad_line_is_refused_with_its_file_and_line(string line, string problem)
     {

@@ -2,16 +2,26 @@ using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Records;
+using Ringwave.Game.MyMusic;
 
 namespace Ringwave.Game.Data.Tables;
 
-/// <summary>The songs, with the queries of the song list.</summary>
+/// <summary>
+/// The songs, with the queries of the song list: those of the song table, and the songs the player added
+/// ("MyMusic/" in the data folder), which the table queries leave out but <see cref="GetItem"/> finds.
+/// </summary>
 public sealed class SongDataManager : TableManager<SongData, SongDataManager>
 {
     private readonly Dictionary<int, List<SongData>> mTypeSongs = [];
+    private readonly List<PlayerSongRecord> mPlayerRecords = [];
+    private readonly Dictionary<int, SongData> mPlayerSongs = [];
 
     public SongDataManager()
     {
+        foreach (var record in PlayerSongFolder.LoadAll())
+        {
+            AddPlayerSong(record);
+        }
         foreach (var song in mItemArray)
         {
             if (!mTypeSongs.TryGetValue(song.UnlockType, out var group))
@@ -31,6 +41,27 @@ public sealed class SongDataManager : TableManager<SongData, SongDataManager>
             var channel = DataManager.OtherChannel;
             PlatformLog.Log("[Channel]:" + channel);
             return channel is "Lv" or "Lv2" or "Lv22" ? "SongData_ColorB" : "SongData_Color";
+        }
+    }
+
+    /// <summary>The songs the player added, oldest first.</summary>
+    public IReadOnlyList<PlayerSongRecord> PlayerSongRecords => mPlayerRecords;
+
+    /// <summary>A table song, or one difficulty of a song the player added; null for a key that is neither.</summary>
+    public override SongData? GetItem(int key) => base.GetItem(key) ?? mPlayerSongs.GetValueOrDefault(key);
+
+    /// <summary>The song record of one difficulty of a song the player added.</summary>
+    public SongData PlayerSong(PlayerSongRecord record, int hard) => mPlayerSongs[record.Id + hard];
+
+    /// <summary>Lists a song the player added (again, when it is listed already).</summary>
+    public void AddPlayerSong(PlayerSongRecord record)
+    {
+        mPlayerRecords.RemoveAll(r => r.Id == record.Id);
+        mPlayerRecords.Add(record);
+        foreach (var hard in record.Difficulties)
+        {
+            var song = PlayerSongs.SongOf(record, hard);
+            mPlayerSongs[song.SongId] = song;
         }
     }
 
@@ -60,7 +91,7 @@ public sealed class SongDataManager : TableManager<SongData, SongDataManager>
         switch (tab)
         {
             case SONGTYPE.FAVORITE:
-                return [.. mItemArray.Where(song => song.Fevorite > 0)];
+                return [.. mItemArray.Where(song => song.Fevorite > 0), .. mPlayerSongs.Values.Where(song => song.Fevorite > 0).OrderBy(song => song.SongId)];
             case SONGTYPE.HOT:
                 var config = SongConfigManager.Instance.GetItem(DataManager.Language);
                 return config == null ? [] : [.. TableUtil.IntArray(config.HotList).Select(GetItem)];

@@ -124,6 +124,7 @@ public sealed partial class SongItem : ComListItem
         }
         ShowButtons(song, locked);
         ShowDifficulty(song.Hard);
+        ShowDifficultyChoice();
         newMark?.SetActive(song.RightUpTag == 1);
         ShowProgress();
         lockImg?.SetActive(locked);

@@ -83,8 +83,7 @@ public sealed partial class SongListWnd
     {
         if (TabTurned(on, mainTxt, MainTabIndex))
         {
-            mFillMain ??= (cell, i) => FillCell(cell, i, dataList);
-            ShowSongs(mFillMain, dataList.Count, SongTemplates);
+            ShowMainList();
             RestoreTabPosition(MainTabIndex);
         }
     }

@@ -44,7 +44,7 @@ public sealed class SongListWndLayout : IUILayout
     private static void List(SceneObject root)
     {
         var list = UIListFactory.RecyclingList(root, SongListWnd.ListName, Vector2.Zero, new Vector2(ListWidth, 0f), e_Direction.Vertical,
-            CardSpacing, SongItemLayout.Cell("SongItem"), SongItemLayout.Cell("SongItemAlt"), LikeEnd());
+            CardSpacing, SongItemLayout.Cell("SongItem"), SongItemLayout.Cell("SongItemAlt"), LikeEnd(), MyMusicLayout.Title(), MyMusicLayout.AddCard());
         list.m_IsClearList = true;
         var rect = list.SceneObject.GetComponent<RectTransform>()!;
         rect.SetAnchors(new Vector2(0.5f, MainMenuSpace / 1920f), new Vector2(0.5f, 1f));

@@ -32,8 +32,9 @@ public class ScrewRing : Ring3DMeshCreator
     public override void GenerateVertices()
     {
         zInterval = Gamer.Instance.speedOrDis / 400f;
-        vertices = MeshArrays<Vector3>.Sized(vertices, BandGeometry.ThickVertexCount(granularity));
-        BandGeometry.FillThickVertices(vertices, granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, zInterval);
+        vertexCount = BandGeometry.ThickVertexCount(granularity);
+        vertices = MeshArrays<Vector3>.AtLeast(vertices, vertexCount);
+        BandGeometry.FillThickVertices(vertices.AsSpan(0, vertexCount), granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, zInterval);
         angleIntervalNotPI = angleInterval / BandGeometry.Pi * 180f;
     }
 

@@ -418,7 +418,7 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
     {
         if (scoreTxt != null)
         {
-            scoreTxt.Content = message.PayloadAs(0).ToString(CultureInfo.InvariantCulture);
+            scoreTxt.SetNumber(message.PayloadAs(0));
         }
     }
 

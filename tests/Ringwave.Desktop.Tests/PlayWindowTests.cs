@@ -59,6 +59,38 @@ public class PlayWindowTests : IDisposable
         Assert.InRange(notched, plain / 2, plain * 92 / 100);
     }
 
+    [SkippableFact]
+    public void A_miss_flashes_the_whole_screen_red_unless_the_flash_is_reduced()
+    {
+        // Leaning the stick a little turns the avatar into the gap of the tutorial's first ring, met at 2.6 s.
+        static bool Red(RlColor p) => p.R > p.G + 60 && p.R > p.B + 60;
+        int[] Shot(string reduced)
+        {
+            var script = Path.Combine(mDataDir, "lean.txt");
+            File.WriteAllText(script, "1 stick 0.3\n");
+            var shot = Path.Combine(mDataDir, "flash-" + reduced + ".png");
+            var (code, _, err) = Run(
+                "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
+                "--input-script", script, "--screenshot-at-song", "2.75", "--screenshot", shot, "--set", "a11y.reducedFlash=" + reduced);
+            Assert.True(code == 0, $"exit {code}: {err}");
+            using var image = new Screenshot(shot);
+            // The "Miss" label under the score, and the band along the bottom edge below the tunnel's rings.
+            return [Count(image, Width * 30 / 100, Width * 70 / 100, Height * 25 / 100, Height * 30 / 100, Red), Count(image, 0, Width, Height * 90 / 100, Height, Red)];
+        }
+
+        SkipWithoutDisplay();
+        var flashed = Shot("false");
+        var reduced = Shot("true");
+        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
+        File.Copy(Path.Combine(mDataDir, "flash-false.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-flash.png"), true);
+        File.Copy(Path.Combine(mDataDir, "flash-true.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-reduced-flash.png"), true);
+
+        Assert.True(flashed[0] > 2000 && reduced[0] > 2000, $"no miss to flash: {flashed[0]} and {reduced[0]} red label pixels");
+        var band = Width * Height / 10;
+        Assert.True(flashed[1] > band / 3, $"only {flashed[1]} of {band} pixels along the bottom flash red");
+        Assert.True(reduced[1] < band / 100, $"{reduced[1]} of {band} pixels along the bottom still flash red");
+    }
+
     [SkippableTheory]
     [InlineData("1 stick 0", true)]
     [InlineData("1 stick 1", false)]

@@ -19,7 +19,8 @@ namespace Ringwave.Game.UI.Play;
 
 /// <summary>
 /// The HUD of a run: score, health pips, the song's progress with three star marks, a pop-up for every
-/// judgement, a red flash on a miss (none with the reduced-flash choice), floating numbers when health drops, and the pause button. Everything it
+/// judgement, a red flash on a miss (none with the reduced-flash choice), floating numbers when health drops, the pause button,
+/// the count in to a paused run, and the song and run panels beside the stage in a wide window. Everything it
 /// shows comes in as messages from the play controller and the scoring; it earns the stars itself, as the
 /// progress passes their thresholds, and tells the controller how many there are.
 /// </summary>

@@ -56,6 +56,7 @@ internal sealed class DesktopHost
     private readonly Action mRender;
     private readonly RaylibInput mInput = new();
     private readonly Audio.RaylibAudioBackend mAudio = new();
+    private readonly DynamicRenderScale mRenderScale = new(1f);
     private ScriptedInput? mScript;
     private FrameStall? mStall;
     private SyncProbe? mProbe;
@@ -217,6 +218,7 @@ internal sealed class DesktopHost
             return;
         }
         mDisplayVersion = DisplayPreferences.Version;
+        mRenderScale.Ceiling = DisplayPreferences.RenderScale;
         if (DisplayPreferences.IsBorderless != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             // The window's bounds are kept before it covers the screen, for the way back and the next start.
@@ -335,21 +337,28 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Times whole frames (drawing and presenting, no frame cap) after a warm-up and prints the figures, with
-    /// the time from process start to the first presented frame and the peak working set.
+    /// the time from process start to the first presented frame and the peak working set. Each timed frame of the
+    /// game is followed by one that only clears the same window, so both share whatever else loads the machine
+    /// and their ratio holds; the game is stepped by the time of both.
     /// </summary>
     private int RunBench(int frames)
     {
-        var times = new FrameTimes(frames);
+        var game = new FrameTimes(frames);
+        var bare = new FrameTimes(frames);
         var last = Stopwatch.GetTimestamp();
         var allocatedBefore = 0L;
+        var collectionsBefore = 0;
         var firstFrame = TimeSpan.Zero;
-        for (var i = 0; !times.IsFull && !Raylib.WindowShouldClose(); i++)
+        var sinceStep = 0f;
+        for (var i = 0; !game.IsFull && !Raylib.WindowShouldClose(); i++)
         {
+            var timed = i >= BenchWarmupFrames;
             if (i == BenchWarmupFrames)
             {
                 allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                collectionsBefore = GC.CollectionCount(0);
             }
-            BeginFrame(drawn: true);
+            BeginFrame(drawn: true, sinceStep + Raylib.GetFrameTime());
             EndFrame(drawn: true);
             var now = Stopwatch.GetTimestamp();
             if (i == 0)
@@ -357,13 +366,23 @@ internal sealed class DesktopHost
                 using var process = Process.GetCurrentProcess();
                 firstFrame = DateTime.Now - process.StartTime;
             }
-            if (i >= BenchWarmupFrames)
+            if (timed)
             {
-                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                game.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndDrawing();
+                sinceStep = Raylib.GetFrameTime();
+                last = Stopwatch.GetTimestamp();
+                bare.Add(Stopwatch.GetElapsedTime(now, last).TotalMilliseconds);
             }
-            last = now;
+            else
+            {
+                last = now;
+            }
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var collections = GC.CollectionCount(0) - collectionsBefore;
         long peakWorkingSet;
         using (var process = Process.GetCurrentProcess())
         {
@@ -372,16 +391,34 @@ internal sealed class DesktopHost
         var scene = mOptions.PlaySong is { } song
             ? $"song {song}{(mOptions.AutoPlay ? " autoplayed" : "")}"
             : $"{DemoSettings.Busy.Arcs} arcs of {(int)(DemoSettings.Busy.ArcAngle / 3f)} segments, {DemoSettings.Busy.RebuildsPerFrame} rebuilt per frame";
+        var median = game.Percentile(0.5);
+        var bareMedian = bare.Percentile(0.5);
         Console.WriteLine(
-            $"Bench: {scene}, {mScene!.BatchCount} batches; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game area {mArea.Width}x{mArea.Height}; " +
-            $"{times.Count} frames: median {times.Percentile(0.5):0.00} ms, 99th percentile {times.Percentile(0.99):0.00} ms, " +
-            $"{allocated} bytes allocated; first frame {firstFrame.TotalMilliseconds:0} ms after launch, " +
-            $"peak working set {peakWorkingSet / (1024.0 * 1024.0):0.0} MB");
+            $"Bench: {scene}, {mScene!.BatchCount} batches, 3D at {mScene.RenderScale:0.00} of the stage; window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, game area {mArea.Width}x{mArea.Height}; " +
+            $"{game.Count} frames: median {median:0.00} ms, 99th percentile {game.Percentile(0.99):0.00} ms, " +
+            $"{allocated} bytes allocated, {collections} collections; " +
+            $"bare clear-only window alternating with it: median {bareMedian:0.00} ms, 99th percentile {bare.Percentile(0.99):0.00} ms; " +
+            $"median ratio {(bareMedian > 0 ? median / bareMedian : 0):0.00}; " +
+            $"first frame {firstFrame.TotalMilliseconds:0} ms after launch, peak working set {peakWorkingSet / (1024.0 * 1024.0):0.0} MB{LoadAverage()}");
         return ExitCodes.Ok;
     }
 
+    /// <summary>The machine's load over the last minute, where the system tells it, for reading figures taken on a shared machine.</summary>
+    private static string LoadAverage()
+    {
+        const string LoadFile = "/proc/loadavg";
+        try
+        {
+            return File.Exists(LoadFile) ? $"; load average {File.ReadAllText(LoadFile).Split(' ')[0]}" : "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
     /// <summary>Lays out the frame, steps the engine and, when <paramref name="drawn"/>, draws; the caller ends the frame.</summary>
-    private void BeginFrame(bool drawn)
+    private void BeginFrame(bool drawn, float? benchFrameTime = null)
     {
         mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(mArea.Width, mArea.Height);
@@ -402,7 +439,8 @@ internal sealed class DesktopHost
             PlatformLog.Log(background ? PausedLine : ResumedLine);
             mSwitched = true;
         }
-        var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(benchFrameTime ?? Raylib.GetFrameTime(), LongestFrame);
+        FollowFrameBudget();
         if (drawn)
         {
             Raylib.BeginDrawing();
@@ -415,6 +453,26 @@ internal sealed class DesktopHost
             PlatformLog.Log(SoundManager.HasInstance && SoundManager.Instance.GetIsPlaying() ? MusicPlaysLine : MusicStoppedLine);
         }
         mProbe?.Tick();
+    }
+
+    /// <summary>
+    /// Sets the 3D scene's render scale: the player's choice, lowered while frames miss the frame cap's budget when
+    /// the player lets it be (never in the fixed-step mode or a bench, whose figures must not move under them).
+    /// </summary>
+    private void FollowFrameBudget()
+    {
+        var dynamic = DisplayPreferences.DynamicScale && !mOptions.FixedStep && mOptions.BenchFrames == null;
+        if (dynamic && !FrameLoop.IsPaused)
+        {
+            var cap = DisplayPreferences.FrameCap;
+            mRenderScale.Add(Raylib.GetFrameTime(), 1f / (cap > 0 ? cap : 60));
+        }
+        var scale = dynamic ? mRenderScale.Scale : mRenderScale.Ceiling;
+        if (scale != mScene!.RenderScale)
+        {
+            PlatformLog.Log($"Ringwave draws the 3D scene at {scale:0.###} of the play field's resolution.");
+            mScene.RenderScale = scale;
+        }
     }
 
     /// <summary>Presents a drawn frame; for one not drawn, only takes in the window's events.</summary>

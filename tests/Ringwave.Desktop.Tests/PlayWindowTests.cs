@@ -123,12 +123,13 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Benching_a_song_prints_its_frame_times_first_frame_time_and_peak_memory()
+    public void Benching_a_song_prints_its_frame_times_beside_a_bare_window_and_its_memory()
     {
         SkipWithoutDisplay();
         var (code, stdout, err) = Run("--data-dir", mDataDir, "--window-size", "640x360", "--play", "1001", "--autoplay", "--bench-frames", "30");
         Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.Matches(@"Bench: song 1001 autoplayed, .*30 frames: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms, .*" +
+        Assert.Matches(@"Bench: song 1001 autoplayed, .*30 frames: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms, \d+ bytes allocated, .*" +
+            @"bare clear-only window alternating with it: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms; median ratio \d+\.\d\d; " +
             @"first frame [1-9]\d* ms after launch, peak working set [1-9]\d*\.\d MB", stdout);
     }
 

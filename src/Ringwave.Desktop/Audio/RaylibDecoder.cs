@@ -13,7 +13,10 @@ internal sealed unsafe class RaylibDecoder(string extension) : IAudioDecoder
 
     private readonly byte[] mFileType = Encoding.ASCII.GetBytes(extension + "\0");
 
-    public AudioClip Decode(string name, byte[] data)
+    public AudioClip Decode(string name, byte[] data) => Decode(name, data, int.MaxValue);
+
+    /// <summary>A long clip's dropped channels are never copied out of raylib's samples.</summary>
+    public AudioClip Decode(string name, byte[] data, int longClipChannels)
     {
         Wave wave;
         fixed (byte* type = mFileType)
@@ -32,8 +35,9 @@ internal sealed unsafe class RaylibDecoder(string extension) : IAudioDecoder
             var samples = Raylib.LoadWaveSamples(wave);
             try
             {
-                var channels = new float[channelCount][];
-                for (var c = 0; c < channelCount; c++)
+                var kept = (double)frames / wave.SampleRate > AudioClip.LongClipSeconds ? Math.Clamp(longClipChannels, 1, channelCount) : channelCount;
+                var channels = new float[kept][];
+                for (var c = 0; c < kept; c++)
                 {
                     var channel = new float[frames];
                     for (var i = 0; i < frames; i++)

@@ -17,8 +17,8 @@ namespace Ringwave.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoice
 {
-    /// <summary>Clips up to this length (seconds) may play from memory.</summary>
-    private const float ShortClipSeconds = 10f;
+    /// <summary>Clips up to this length (seconds) may play from memory; longer ones keep too little PCM for it.</summary>
+    private const float ShortClipSeconds = AudioClip.LongClipSeconds;
 
     private readonly DevicePositionInterpolator mSmoother = new();
     private AudioClip? mClip;

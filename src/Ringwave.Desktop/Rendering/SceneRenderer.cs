@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringwave.Desktop.UI;
+using Ringwave.Engine.Devices;
 using Ringwave.Engine.Rendering;
 using Ringwave.Engine.UI;
 using EngineMaterial = Ringwave.Engine.Rendering.Material;
@@ -9,7 +10,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Ringwave.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loaded scenes from the main camera into the game area: every enabled mesh renderer, batched
+/// Draws the loaded scenes from the main camera into the game area: every enabled mesh renderer in its view, batched
 /// by material and sorting order into few big dynamic meshes (one draw call per batch chunk), lit, glowing
 /// and fogged by <see cref="SceneShader"/>, then particles and trails, all through the <see cref="Bloom"/>.
 /// Allocates nothing per frame once the batches have grown to the scene. Batches unused for a few seconds
@@ -40,30 +41,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Batches drawn last frame; for diagnostics.</summary>
     public int BatchCount => mDrawn.Count;
 
+    /// <summary>The share of the game area's resolution the 3D scene is drawn at; the UI is always drawn at full resolution.</summary>
+    public float RenderScale
+    {
+        get;
+        set => field = Math.Clamp(value, DisplayPreferences.LowestRenderScale, 1f);
+    } = 1f;
+
     public void Render(GameArea area)
     {
         mFrame++;
         var camera = Camera.Main;
-        var background = camera?.ClearColor ?? RenderSettings.BackgroundColor;
+        var clear = ColorBytes.From((camera?.ClearColor ?? RenderSettings.BackgroundColor) with { A = 1f });
         mDrawn.Clear();
-        mBloom.Begin(area.Width, area.Height, ColorBytes.From(background with { A = 1f }));
         if (camera != null)
         {
-            Collect(camera);
-            var transform = camera.Transform;
-            var position = RaylibSpace.Point(transform.Position);
-            var forward = RaylibSpace.Direction(transform.Forward);
-            var up = RaylibSpace.Direction(transform.Up);
-            Begin3D(camera, area.Width, area.Height, position, forward, up);
-            SetLighting(position, forward, up);
-            foreach (var batch in mDrawn)
-            {
-                DrawBatch(batch);
-            }
-            mEffects.Draw(mShader, camera, position, RaylibSpace.Direction(transform.Right), up);
-            Raylib.EndMode3D();
+            Collect(camera, new ViewFrustum(camera, (float)area.Width / area.Height));
         }
-        mBloom.End(area);
+        DrawScene(camera, mBloom.BeginGlow(area, clear));
+        mBloom.EndGlow();
+        var width = Math.Max(1, (int)MathF.Round(area.Width * RenderScale));
+        var height = Math.Max(1, (int)MathF.Round(area.Height * RenderScale));
+        DrawScene(camera, mBloom.BeginScene(area, width, height, clear));
+        mBloom.EndScene(area);
         if (mFrame % 60 == 0)
         {
             RetireUnused();
@@ -86,13 +86,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mShader.Dispose();
     }
 
-    private void Collect(Camera camera)
+    /// <summary>Batches the renderers the camera can show; those outside its view or lost in the fog are left out.</summary>
+    private void Collect(Camera camera, in ViewFrustum frustum)
     {
         foreach (var renderer in MeshRenderer.AllEnabled)
         {
             var material = renderer.SharedMaterial;
             var mesh = renderer.Mesh;
             if (material == null || mesh == null || mesh.IndexCount == 0 || !camera.SeesLayer(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!frustum.Sees(mesh.Bounds, world))
             {
                 continue;
             }
@@ -108,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 batch.Begin();
                 mDrawn.Add(batch);
             }
-            batch.Add(renderer, mesh, renderer.Transform.LocalToWorldMatrix);
+            batch.Add(renderer, mesh, world);
         }
         foreach (var batch in mDrawn)
         {
@@ -117,15 +123,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mDrawn.Sort(BatchOrder.Comparison);
     }
 
-    private static void Begin3D(Camera camera, int width, int height, Vector3 position, Vector3 forward, Vector3 up)
+    private void DrawScene(Camera? camera, Rectangle viewport)
+    {
+        if (camera == null)
+        {
+            return;
+        }
+        var transform = camera.Transform;
+        var position = RaylibSpace.Point(transform.Position);
+        var forward = RaylibSpace.Direction(transform.Forward);
+        var up = RaylibSpace.Direction(transform.Up);
+        Begin3D(camera, viewport, position, forward, up);
+        SetLighting(position, forward, up);
+        foreach (var batch in mDrawn)
+        {
+            DrawBatch(batch);
+        }
+        mEffects.Draw(mShader, camera, position, RaylibSpace.Direction(transform.Right), up);
+        Raylib.EndMode3D();
+    }
+
+    private static void Begin3D(Camera camera, Rectangle viewport, Vector3 position, Vector3 forward, Vector3 up)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         var near = MathF.Max(camera.NearClipPlane, 0.001f);
         var far = MathF.Max(camera.FarClipPlane, near + 0.001f);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, (double)width / height, near, far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, (double)viewport.Width / viewport.Height, near, far));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(position, position + forward, up));

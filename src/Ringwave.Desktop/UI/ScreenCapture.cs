@@ -24,11 +24,6 @@ public sealed partial class ScreenCapture : IScreenCapture
     private const float TexelsPerStep = 2f;
     private const float LargestStep = 1.5f;
 
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly List<(float Radius, Action<TextureHandle> Done)> mPending = [];
     private readonly Dictionary<int, RenderTexture2D> mResults = [];
     private Shader mBlur;
@@ -65,9 +60,6 @@ public sealed partial class ScreenCapture : IScreenCapture
         }
     }
 
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
-
     [LibraryImport("raylib", EntryPoint = "rlSetFramebufferWidth")]
     private static partial void SetFramebufferWidth(int width);
 
@@ -98,18 +90,14 @@ public sealed partial class ScreenCapture : IScreenCapture
         var density = Raylib.GetScreenWidth() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth() : 1f;
         var area = new GameArea((int)(screen.X * density), (int)(screen.Y * density), (int)(screen.Width * density), (int)(screen.Height * density));
         var small = (Width: Math.Max(1, area.Width / Downscale), Height: Math.Max(1, area.Height / Downscale));
-        Fit(ref mSource, area.Width, area.Height);
-        Fit(ref mWork, small.Width, small.Height);
-        var result = NewTarget(small.Width, small.Height);
+        RenderTargets.Fit(ref mSource, area.Width, area.Height);
+        RenderTargets.Fit(ref mWork, small.Width, small.Height);
+        var result = RenderTargets.Load(small.Width, small.Height);
 
         Rlgl.DrawRenderBatchActive();
         // Texture modes leave rlgl's idea of the framebuffer size at the texture's; the host reads it afterwards.
         var (rlWidth, rlHeight) = (Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, mSource.Id);
-        BlitFramebuffer(area.X, renderHeight - area.Y - area.Height, area.X + area.Width, renderHeight - area.Y,
-            0, 0, area.Width, area.Height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        RenderTargets.CopyFromScreen(area.X, renderHeight - area.Y - area.Height, area.Width, area.Height, mSource);
 
         Copy(mSource, result, Vector2.Zero, false);
         // The radius is in game-area pixels; the blur works at a quarter of them.
@@ -163,26 +151,5 @@ public sealed partial class ScreenCapture : IScreenCapture
             }
         }
         return Raylib.IsShaderValid(mBlur);
-    }
-
-    private static void Fit(ref RenderTexture2D target, int width, int height)
-    {
-        if (target.Texture.Width == width && target.Texture.Height == height)
-        {
-            return;
-        }
-        if (target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-        target = NewTarget(width, height);
-    }
-
-    private static RenderTexture2D NewTarget(int width, int height)
-    {
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
     }
 }

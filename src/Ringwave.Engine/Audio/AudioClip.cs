@@ -5,10 +5,14 @@ namespace Ringwave.Engine.Audio;
 /// <summary>
 /// A piece of sound: decoded float PCM per channel (−1 to 1), so length, playback without a device and the
 /// spectrum all work from the same samples. A clip decoded from a file keeps the file's bytes too, for
-/// backends that stream the original rather than the PCM.
+/// backends that stream the original rather than the PCM; a long one decoded for the game keeps the PCM of its
+/// first channel only, the one the spectrum reads.
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>Clips longer than this (seconds) are streamed from their file when played, never from their PCM.</summary>
+    public const float LongClipSeconds = 10f;
+
     private readonly float[][] mChannels;
 
     private AudioClip(string name, float[][] channels, int frequency, byte[]? sourceData, string? sourceFormat)
@@ -77,13 +81,25 @@ public sealed class AudioClip
         }
         try
         {
-            return decoder.Decode(name, data);
+            return decoder.Decode(name, data, longClipChannels: 1);
         }
         catch (InvalidDataException e)
         {
             PlatformLog.Warning($"Audio clip '{name}' cannot be decoded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The clip itself, or for a clip from a file longer than <see cref="LongClipSeconds"/> with more channels, one
+    /// with the PCM of the first <paramref name="channels"/> only.
+    /// </summary>
+    public AudioClip KeepChannels(int channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        return SourceData == null || Length <= LongClipSeconds || Channels <= channels
+            ? this
+            : new AudioClip(Name, mChannels[..channels], Frequency, SourceData, SourceFormat);
     }
 
     /// <summary>Reads and decodes a file; the clip is named after the file without its extension.</summary>

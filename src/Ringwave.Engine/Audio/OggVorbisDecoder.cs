@@ -7,30 +7,45 @@ public sealed class OggVorbisDecoder : IAudioDecoder
 {
     public static OggVorbisDecoder Instance { get; } = new();
 
-    public AudioClip Decode(string name, byte[] data)
+    public AudioClip Decode(string name, byte[] data) => Decode(name, data, int.MaxValue);
+
+    /// <summary>Reads a block at a time, so a long clip never holds the PCM of the channels it drops.</summary>
+    public AudioClip Decode(string name, byte[] data, int longClipChannels)
     {
+        const int BlockFrames = 4096;
         try
         {
             using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
             var channels = reader.Channels;
             var frames = (int)Math.Max(0, reader.TotalSamples);
-            var interleaved = new float[Math.Max(frames, 1) * channels];
-            var read = 0;
-            int n;
-            while (read < interleaved.Length && (n = reader.ReadSamples(interleaved, read, interleaved.Length - read)) > 0)
+            var kept = (double)frames / reader.SampleRate > AudioClip.LongClipSeconds ? Math.Clamp(longClipChannels, 1, channels) : channels;
+            var planes = new float[kept][];
+            for (var c = 0; c < kept; c++)
             {
-                read += n;
+                planes[c] = new float[frames];
             }
-            var count = read / channels;
-            var planes = new float[channels][];
-            for (var c = 0; c < channels; c++)
+            var block = new float[BlockFrames * channels];
+            var count = 0;
+            int n;
+            while (count < frames && (n = reader.ReadSamples(block, 0, Math.Min(BlockFrames, frames - count) * channels)) > 0)
             {
-                var plane = new float[count];
-                for (var i = 0; i < count; i++)
+                var read = n / channels;
+                for (var c = 0; c < kept; c++)
                 {
-                    plane[i] = interleaved[i * channels + c];
+                    var plane = planes[c];
+                    for (var i = 0; i < read; i++)
+                    {
+                        plane[count + i] = block[i * channels + c];
+                    }
                 }
-                planes[c] = plane;
+                count += read;
+            }
+            if (count < frames)
+            {
+                for (var c = 0; c < kept; c++)
+                {
+                    planes[c] = planes[c][..count];
+                }
             }
             return AudioClip.Create(name, planes, reader.SampleRate, data, ".ogg");
         }

@@ -5,7 +5,7 @@ namespace Ringwave.Engine.Devices;
 
 /// <summary>
 /// The player's display choices on the desktop, kept in the player's settings: window or borderless full screen,
-/// the last window bounds, the frame-rate cap and vsync. Read once and again after each change made here;
+/// the last window bounds, the frame-rate cap, vsync and the resolution of the 3D scene. Read once and again after each change made here;
 /// <see cref="Version"/> moves on every change so that the host applies it at its next frame.
 /// </summary>
 public static class DisplayPreferences
@@ -13,6 +13,8 @@ public static class DisplayPreferences
     public const string ModeKey = "display.mode";
     public const string FrameCapKey = "display.frameCap";
     public const string VSyncKey = "display.vsync";
+    public const string RenderScaleKey = "display.renderScale";
+    public const string DynamicScaleKey = "display.dynamicScale";
     public const string WindowXKey = "window.x";
     public const string WindowYKey = "window.y";
     public const string WindowWidthKey = "window.width";
@@ -25,6 +27,9 @@ public static class DisplayPreferences
     public static readonly IReadOnlyList<string> Modes = [Windowed, Borderless];
     public static readonly IReadOnlyList<string> FrameCaps = ["60", "120", "144", Unlimited];
 
+    /// <summary>The lowest share of the game area's resolution the 3D scene is drawn at.</summary>
+    public const float LowestRenderScale = 0.5f;
+
     /// <summary>The smallest window side kept; anything under it is a window that was shrunk away, not a choice.</summary>
     private const int SmallestSide = 90;
     private const int LargestSide = 16384;
@@ -33,6 +38,8 @@ public static class DisplayPreferences
     private static bool sBorderless;
     private static int sFrameCap = 60;
     private static bool sVSync = true;
+    private static float sRenderScale = 1f;
+    private static bool sDynamicScale = true;
 
     static DisplayPreferences() => StaticRegistry.Register(nameof(DisplayPreferences), () =>
     {
@@ -68,6 +75,26 @@ public static class DisplayPreferences
         {
             Read();
             return sVSync;
+        }
+    }
+
+    /// <summary>The share of the game area's resolution the 3D scene is drawn at, from <see cref="LowestRenderScale"/> to 1; the UI is always sharp.</summary>
+    public static float RenderScale
+    {
+        get
+        {
+            Read();
+            return sRenderScale;
+        }
+    }
+
+    /// <summary>Whether the game may draw the 3D scene at a lower resolution by itself while frames take longer than their budget.</summary>
+    public static bool DynamicScale
+    {
+        get
+        {
+            Read();
+            return sDynamicScale;
         }
     }
 
@@ -131,5 +158,7 @@ public static class DisplayPreferences
         var cap = PlayerSettings.GetChoice(FrameCapKey, FrameCaps, "60");
         sFrameCap = cap == Unlimited ? 0 : int.Parse(cap, CultureInfo.InvariantCulture);
         sVSync = PlayerSettings.GetBool(VSyncKey, true);
+        sRenderScale = PlayerSettings.GetRange(RenderScaleKey, LowestRenderScale, 1f, 1f);
+        sDynamicScale = PlayerSettings.GetBool(DynamicScaleKey, true);
     }
 }

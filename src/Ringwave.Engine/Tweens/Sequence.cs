@@ -84,6 +84,17 @@ public sealed class Sequence : Tween
 
     private protected override void OnRewind() => RewindChildren();
 
+    private protected override void OnReset()
+    {
+        for (var i = 0; i < mEntries.Count; i++)
+        {
+            var e = mEntries[i];
+            e.Fired = false;
+            e.Tween?.Reset();
+        }
+        mCursor = 0d;
+    }
+
     private protected override void OnTerminate()
     {
         for (var i = 0; i < mEntries.Count; i++)

@@ -7,7 +7,9 @@ namespace Ringwave.Engine.Tweens;
 /// Something that changes over time: a value tween or a <see cref="Sequence"/>. A tween waits out its delay,
 /// then starts (start values are read at that moment, so a tween queued behind another begins where the
 /// other left off), plays its loops and completes. A tween not inside a sequence is driven by
-/// <see cref="TweenManager"/> from the first frame after it is made, and is killed once it completes.
+/// <see cref="TweenManager"/> from the first frame after it is made, and is killed once it completes, unless it
+/// is kept (<see cref="TweenSettings.SetAutoKill{T}"/>): a kept tween waits when complete, to be played again by
+/// <see cref="Restart"/>, so an animation shown again and again is made once.
 /// Settings are applied through <see cref="TweenSettings"/> so that chained calls keep the tween's type.
 /// </summary>
 public abstract class Tween
@@ -21,6 +23,7 @@ public abstract class Tween
     private bool mComplete;
     private bool mKilled;
     private bool mCompleting;
+    private bool mAutoKill = true;
     private Action? mOnStart;
     private Action? mOnUpdate;
     private Action? mOnComplete;
@@ -91,6 +94,28 @@ public abstract class Tween
 
     public void Play() => IsPaused = false;
 
+    /// <summary>Whether the tween is killed once it completes; a kept one waits for <see cref="Restart"/>.</summary>
+    public bool IsAutoKill => mAutoKill;
+
+    /// <summary>
+    /// Plays the tween again from the start, playing or complete: the delay is waited again, start values are read
+    /// anew when it starts and every callback fires again. A sequence restarts its whole timeline; a tween inside a
+    /// sequence restarts with it only.
+    /// </summary>
+    public void Restart()
+    {
+        if (mKilled)
+        {
+            throw new InvalidOperationException("A killed tween cannot be restarted; keep it alive with SetAutoKill(false).");
+        }
+        if (Owner != null)
+        {
+            throw new InvalidOperationException("A tween inside a sequence restarts with its sequence.");
+        }
+        Reset();
+        IsPaused = false;
+    }
+
     /// <summary>
     /// Ends the tween. With <paramref name="complete"/> it first jumps to the end of its current loop, firing
     /// what has not fired yet (OnStart, the remaining sequence children and callbacks, OnComplete). OnKill
@@ -134,6 +159,16 @@ public abstract class Tween
         mLoop = 0;
         mComplete = false;
         OnRewind();
+    }
+
+    /// <summary>Back to before its delay as if new, start values to be read again.</summary>
+    internal void Reset()
+    {
+        mPosition = 0d;
+        mLoop = 0;
+        mComplete = false;
+        mStarted = false;
+        OnReset();
     }
 
     /// <summary>Kills without completing; OnKill fires, then the tween is gone for good.</summary>
@@ -187,6 +222,8 @@ public abstract class Tween
 
     internal void SetRelativeCore(bool relative) => IsRelative = relative;
 
+    internal void SetAutoKillCore(bool autoKill) => mAutoKill = autoKill;
+
     internal void SetUnscaledCore(bool unscaled) => IsUnscaled = unscaled;
 
     internal void SetTargetCore(object? target) => Target = target;
@@ -233,6 +270,10 @@ public abstract class Tween
     }
 
     private protected virtual void OnRewind()
+    {
+    }
+
+    private protected virtual void OnReset()
     {
     }
 
@@ -326,7 +367,7 @@ public abstract class Tween
         }
         mComplete = true;
         SafeInvoke(mOnComplete, "OnComplete");
-        if (Owner == null)
+        if (Owner == null && mAutoKill)
         {
             Terminate();
         }

@@ -37,6 +37,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// With false, the tween is kept when it completes, for <see cref="Tween.Restart"/>; it goes only when killed or
+    /// when its target does. Only for a tween not inside a sequence (a sequence keeps its children itself).
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill)
+        where T : Tween
+    {
+        tween.SetAutoKillCore(autoKill);
+        return tween;
+    }
+
     /// <summary>Runs on unscaled frame time, so the tween plays while the time scale is 0.</summary>
     public static T SetUnscaled<T>(this T tween, bool unscaled = true)
         where T : Tween

@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Ringwave.Engine.Maths;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Text;
@@ -45,6 +48,7 @@ public sealed class Text : Graphic
     private Vector2 mPreferred;
     private string? mPrepared;
     private string? mPreparedFamily;
+    private string? mNumberDigits;
     private int mCaretIndex = -1;
     private Color mCaretColor;
     private float mCaretWidth;
@@ -53,6 +57,35 @@ public sealed class Text : Graphic
     {
         get => mContent;
         set => mContent = value ?? "";
+    }
+
+    /// <summary>
+    /// Shows a whole number without making a string for every value, for numbers that change as often as a score:
+    /// the digits are written into a string of this text's own, made anew only when the number of digits changes.
+    /// <see cref="Content"/> then reads as the number until it changes again; whoever keeps it copies it first.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        digits = digits[..length];
+        if (digits.SequenceEqual(mContent))
+        {
+            return;
+        }
+        if (mNumberDigits?.Length == length)
+        {
+            // The string is this text's alone, so writing into it is seen by nobody but its readers.
+            digits.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in mNumberDigits.GetPinnableReference()), length));
+        }
+        else
+        {
+            mNumberDigits = new string(digits);
+        }
+        mContent = mNumberDigits;
+        mLaidOut = default;
+        mPreferredKey = default;
+        mPrepared = null;
     }
 
     /// <summary>The lines of the current layout (ranges of <see cref="Content"/>).</summary>

@@ -39,12 +39,16 @@ public static partial class GlobalFunc
     {
         if (name == "Game")
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
+            CollectMemory();
         }
         SceneManager.LoadScene(name, LoadSceneMode.Single);
     }
+
+    /// <summary>
+    /// A full collection that runs beside the frame thread (a background collection) instead of stopping it, so a
+    /// scene load does not stall for it; no wait for finalizers, which free nothing the game holds.
+    /// </summary>
+    public static void CollectMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
 
     /// <summary>Starts loading a scene in the background and returns the operation.</summary>
     public static SceneLoadOperation LoadScene(string name, LoadSceneMode mode) => SceneManager.LoadSceneAsync(name, mode);

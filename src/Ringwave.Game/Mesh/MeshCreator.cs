@@ -9,7 +9,9 @@ using RenderMesh = Ringwave.Engine.Rendering.Mesh;
 namespace Ringwave.Game.Mesh;
 
 /// <summary>
-/// Owns the one mesh of its object's mesh holder and fills it from four arrays that subclasses generate.
+/// Owns the one mesh of its object's mesh holder and fills it from four arrays that subclasses generate; the
+/// arrays may be longer than the build, whose vertices and indices are the first <see cref="vertexCount"/> and
+/// <see cref="triangleCount"/> entries.
 /// Copies of an object share the holder's mesh until their own creator runs, so each creator gives its holder
 /// a mesh of its own before anything is written.
 /// </summary>
@@ -27,6 +29,12 @@ public class MeshCreator : Component
     public Vector3[]? normals;
 
     public int[]? triangles;
+
+    /// <summary>Vertices (and texture coordinates) of the last build at the front of the arrays.</summary>
+    public int vertexCount;
+
+    /// <summary>Triangle indices of the last build at the front of <see cref="triangles"/>.</summary>
+    public int triangleCount;
 
     /// <summary>Texture coordinates of channel 0, or none.</summary>
     public Vector2[]? uvs;
@@ -63,11 +71,11 @@ public class MeshCreator : Component
         }
         var mesh = Mesh;
         mesh.SetTriangles([]);
-        mesh.SetVertices(vertices);
-        mesh.SetTriangles(triangles);
+        mesh.SetVertices(vertices.AsSpan(0, vertexCount));
+        mesh.SetTriangles(triangles.AsSpan(0, triangleCount));
         if (uvs != null)
         {
-            mesh.SetUv(uvs);
+            mesh.SetUv(uvs.AsSpan(0, vertexCount));
         }
         mesh.RecalculateNormals();
     }

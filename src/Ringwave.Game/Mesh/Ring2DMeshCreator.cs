@@ -7,15 +7,16 @@ public class Ring2DMeshCreator : Ring3DMeshCreator
 {
     public override void GenerateVertices()
     {
-        var count = BandGeometry.FlatVertexCount(granularity);
-        vertices = MeshArrays<Vector3>.Sized(vertices, count);
-        uvs = MeshArrays<Vector2>.Sized(uvs, count);
-        BandGeometry.FillFlatVertices(vertices, uvs, granularity, startAngle, angleInterval, innerRadious, outerRadious);
+        var count = vertexCount = BandGeometry.FlatVertexCount(granularity);
+        vertices = MeshArrays<Vector3>.AtLeast(vertices, count);
+        uvs = MeshArrays<Vector2>.AtLeast(uvs, count);
+        BandGeometry.FillFlatVertices(vertices.AsSpan(0, count), uvs.AsSpan(0, count), granularity, startAngle, angleInterval, innerRadious, outerRadious);
     }
 
     public override void GenerateTrangles()
     {
-        triangles = MeshArrays<int>.Sized(triangles, BandGeometry.FlatIndexCount(granularity));
-        BandGeometry.FillFlatTriangles(triangles, granularity);
+        triangleCount = BandGeometry.FlatIndexCount(granularity);
+        triangles = MeshArrays<int>.AtLeast(triangles, triangleCount);
+        BandGeometry.FillFlatTriangles(triangles.AsSpan(0, triangleCount), granularity);
     }
 }

@@ -73,14 +73,16 @@ public class Ring3DMeshCreator : MeshCreator
 
     public override void GenerateVertices()
     {
-        vertices = MeshArrays<Vector3>.Sized(vertices, BandGeometry.ThickVertexCount(granularity));
-        BandGeometry.FillThickVertices(vertices, granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, 0f);
+        vertexCount = BandGeometry.ThickVertexCount(granularity);
+        vertices = MeshArrays<Vector3>.AtLeast(vertices, vertexCount);
+        BandGeometry.FillThickVertices(vertices.AsSpan(0, vertexCount), granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, 0f);
     }
 
     public override void GenerateTrangles()
     {
-        triangles = MeshArrays<int>.Sized(triangles, BandGeometry.ThickIndexCount(granularity));
-        BandGeometry.FillThickTriangles(triangles, granularity);
+        triangleCount = BandGeometry.ThickIndexCount(granularity);
+        triangles = MeshArrays<int>.AtLeast(triangles, triangleCount);
+        BandGeometry.FillThickTriangles(triangles.AsSpan(0, triangleCount), granularity);
     }
 
     /// <summary>The thick band has no texture coordinates.</summary>
@@ -96,9 +98,9 @@ public class Ring3DMeshCreator : MeshCreator
         angleInterval = allAngle / granularity / 180f * BandGeometry.Pi;
         Init();
         GenerateVertices();
-        if (AccessibilityPreferences.ColourMarks && vertices != null && vertices.Length % (2 * granularity + 2) == 0)
+        if (AccessibilityPreferences.ColourMarks && vertices != null && vertexCount % (2 * granularity + 2) == 0)
         {
-            ColourMarks.Apply(vertices, granularity, colorIndex, innerRadious, outerRadious);
+            ColourMarks.Apply(vertices.AsSpan(0, vertexCount), granularity, colorIndex, innerRadious, outerRadious);
         }
         GenerateTrangles();
         GenerateUVs();

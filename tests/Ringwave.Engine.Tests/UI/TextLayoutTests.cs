@@ -41,4 +41,31 @@ public class TextLayoutTests : UITestBase
         text.Content = "hello world hello world hello world hello world";
         Assert.True(text.UsedFontSize < expectedSize);
     }
+
+    [Fact]
+    public void A_number_is_laid_out_anew_at_every_change_though_its_string_is_reused()
+    {
+        var text = Box(Canvas, "Score", 0f, 0f, 100f, 40f).SceneObject.AddComponent<Engine.UI.Text>();
+        text.Wrap = false;
+        text.SetNumber(1234);
+        var digits = text.Content;
+        Assert.Equal("1234", digits);
+        Assert.Equal(4, text.Lines[0].Length);
+
+        text.SetNumber(-987);
+        Assert.Same(digits, text.Content);
+        Assert.Equal("-987", text.Content);
+        text.SetNumber(56);
+        Assert.Equal("56", text.Content);
+        Assert.Equal(2, text.Lines[0].Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 10; score < 99; score++)
+        {
+            text.SetNumber(score);
+            _ = text.Lines;
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("98", text.Content);
+    }
 }

@@ -77,8 +77,10 @@ public class MeshBuildTests : RingTestBase
         Assert.Equal(88, ring.Mesh.Normals.Length);
     }
 
-    [Fact]
-    public void A_rebuild_of_the_same_size_reuses_its_arrays_and_matches_a_fresh_build()
+    [Theory]
+    [InlineData(91f)] // the same number of segments
+    [InlineData(40f)] // fewer, as a flexing or shrinking ring has: the front of the arrays serves
+    public void A_rebuild_no_larger_than_before_reuses_its_arrays_and_matches_a_fresh_build(float extent)
     {
         var reused = NewCreator<Ring2DMeshCreator>();
         reused.startAngle = 100f;
@@ -86,12 +88,12 @@ public class MeshBuildTests : RingTestBase
         reused.GenerateMesh();
         var (vertices, uvs, triangles) = (reused.vertices, reused.uvs, reused.triangles);
         reused.startAngle = -17f;
-        reused.allAngle = 91f;
+        reused.allAngle = extent;
         reused.GenerateMesh();
 
         var fresh = NewCreator<Ring2DMeshCreator>();
         fresh.startAngle = -17f;
-        fresh.allAngle = 91f;
+        fresh.allAngle = extent;
         fresh.GenerateMesh();
 
         Assert.Same(vertices, reused.vertices);

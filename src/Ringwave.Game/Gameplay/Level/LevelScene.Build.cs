@@ -117,7 +117,7 @@ public sealed partial class LevelScene
         InitGameScene(initData);
         OnBuildFinish();
         DataManager.LastPlaySongId = song.SongId;
-        GC.Collect();
+        GlobalFunc.CollectMemory();
     }
 
     /// <summary>

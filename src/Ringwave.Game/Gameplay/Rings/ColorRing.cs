@@ -14,6 +14,8 @@ namespace Ringwave.Game.Gameplay.Rings;
 /// </summary>
 public class ColorRing : Ring3DMeshCreator
 {
+    private readonly ReusableBox<int> mIndexPayload = new();
+
     /// <summary>Builds no vertices: the ring only makes sure it carries its colour effect.</summary>
     public override void GenerateVertices()
     {
@@ -43,14 +45,14 @@ public class ColorRing : Ring3DMeshCreator
     public override void PerfectEvent<T>(T value)
     {
         HitEvent();
-        GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, Data.Index);
+        GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, mIndexPayload.Set(Data.Index));
         StartTask(Fly());
     }
 
     public override void NormalEvent<T>(T value)
     {
         base.NormalEvent(value);
-        GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, Data.Index);
+        GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, mIndexPayload.Set(Data.Index));
     }
 
     /// <summary>Shoots the ring ahead down the tunnel, faster than the avatar, until it is past the far clip, then hides it.</summary>

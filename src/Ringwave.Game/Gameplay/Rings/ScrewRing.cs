@@ -11,6 +11,11 @@ namespace Ringwave.Game.Gameplay.Rings;
 /// </summary>
 public class ScrewRing : Ring3DMeshCreator
 {
+    private static readonly object CameraBehind = CamMotionType.Behind;
+    private static readonly object CameraNormal = CamMotionType.Normal;
+    private static readonly object InputOff = false;
+    private static readonly object InputOn = true;
+
     /// <summary>Rise of the helix per segment; recomputed by every vertex build.</summary>
     public float zInterval = 0.05f;
 
@@ -32,8 +37,9 @@ public class ScrewRing : Ring3DMeshCreator
     public override void GenerateVertices()
     {
         zInterval = Gamer.Instance.speedOrDis / 400f;
-        vertices = MeshArrays<Vector3>.Sized(vertices, BandGeometry.ThickVertexCount(granularity));
-        BandGeometry.FillThickVertices(vertices, granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, zInterval);
+        vertexCount = BandGeometry.ThickVertexCount(granularity);
+        vertices = MeshArrays<Vector3>.AtLeast(vertices, vertexCount);
+        BandGeometry.FillThickVertices(vertices.AsSpan(0, vertexCount), granularity, startAngle, angleInterval, innerRadious, outerRadious, lenth, zInterval);
         angleIntervalNotPI = angleInterval / BandGeometry.Pi * 180f;
     }
 
@@ -79,8 +85,8 @@ public class ScrewRing : Ring3DMeshCreator
     public override void PerfectEvent<T>(T value)
     {
         isCollide = true;
-        GlobalFunc.SendMessage(this, "", EMessageType.CamMotion, CamMotionType.Behind);
-        GlobalFunc.SendMessage(this, "", EMessageType.InputIsEnable, false);
+        GlobalFunc.SendMessage(this, "", EMessageType.CamMotion, CameraBehind);
+        GlobalFunc.SendMessage(this, "", EMessageType.InputIsEnable, InputOff);
         Vibration.Vibrate(ConstantData.Vibrate_Time_Fierce);
     }
 
@@ -107,8 +113,8 @@ public class ScrewRing : Ring3DMeshCreator
             TurnRotator(gamer, performanceStartAngle);
             performanceOver = true;
             SceneObject.SetActive(false);
-            GlobalFunc.SendMessage(this, "", EMessageType.CamMotion, CamMotionType.Normal);
-            GlobalFunc.SendMessage(this, "", EMessageType.InputIsEnable, true);
+            GlobalFunc.SendMessage(this, "", EMessageType.CamMotion, CameraNormal);
+            GlobalFunc.SendMessage(this, "", EMessageType.InputIsEnable, InputOn);
             if (GoldFingerManager.Instance.isCheatInGame)
             {
                 gamer.AutoHitNextTask();

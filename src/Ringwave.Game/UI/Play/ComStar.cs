@@ -75,7 +75,6 @@ public sealed class ComStar : Component
 
     private void PlayStar()
     {
-        StopAnimation();
         if (star == null)
         {
             return;
@@ -84,13 +83,21 @@ public sealed class ComStar : Component
         var starTransform = star.Transform;
         starTransform.LocalScale = Vector3.Zero;
         star.Color = star.Color.WithAlpha(0f);
-        mFade = Tweening.Alpha(star, 1f, 0.15f * timeScale);
+        // Made once and played again, should the run earn the star anew.
+        if (mFade is { IsKilled: false } fade && mPop is { IsKilled: false } pop)
+        {
+            fade.Restart();
+            pop.Restart();
+            return;
+        }
+        mFade = Tweening.Alpha(star, 1f, 0.15f * timeScale).SetAutoKill(false);
         mPop = new Sequence()
             .Append(Tweening.Scale(starTransform, 1.5f, 0.15f * timeScale))
             .AppendCallback(Burst)
             .Append(Tweening.Scale(starTransform, 0.7f, 0.1f * timeScale))
             .Append(Tweening.Scale(starTransform, 1f, 0.1f * timeScale))
             .AppendCallback(HideEmptyMark)
+            .SetAutoKill(false)
             .SetTarget(star);
     }
 

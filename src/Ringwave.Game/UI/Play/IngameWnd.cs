@@ -115,6 +115,8 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
 
     public override void Close()
     {
+        popTweeners?.Kill();
+        missScreenTweener?.Kill();
         Unsubscribe();
         base.Close();
     }
@@ -285,8 +287,6 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
 
     private void PlayEvaluate(string text)
     {
-        popTweeners?.Kill();
-        popTweeners = null;
         if (evaluateText == null)
         {
             return;
@@ -299,23 +299,28 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             return;
         }
         holder.LocalScale = Vector3.Zero;
-        var group = mPopGroup;
-        if (group != null)
+        if (mPopGroup != null)
         {
-            group.Alpha = 1f;
+            mPopGroup.Alpha = 1f;
         }
-        var pop = new Sequence()
+        // Made once and played again at every judgement, so hits allocate nothing.
+        if (popTweeners is { IsKilled: false } pop)
+        {
+            pop.Restart();
+            return;
+        }
+        var sequence = new Sequence()
             .Append(Tweening.Scale(holder, maxSize, zoomInTime))
             .Append(Tweening.Scale(holder, 0.8f, zoomOutTime));
-        if (group != null)
+        if (mPopGroup != null)
         {
-            pop.AppendInterval(delayTime).Append(Tweening.Fade(group, 0f, fadeTime));
-            pop.OnKill(mPopStopped);
+            sequence.AppendInterval(delayTime).Append(Tweening.Fade(mPopGroup, 0f, fadeTime));
+            sequence.OnKill(mPopStopped);
         }
-        popTweeners = pop.SetTarget(holder.SceneObject);
+        popTweeners = sequence.SetAutoKill(false).SetTarget(holder.SceneObject);
     }
 
-    /// <summary>A pop-up cut short vanishes; one that ran its course has faded already.</summary>
+    /// <summary>A pop-up that goes with the window vanishes; one that ran its course has faded already.</summary>
     private void OnPopStopped()
     {
         if (mPopGroup is { IsDestroyed: false } group)
@@ -326,14 +331,17 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
 
     private void FlashMiss()
     {
-        missScreenTweener?.Kill();
-        missScreenTweener = null;
         if (missAllScreen == null || AccessibilityPreferences.ReducedFlash)
         {
             return;
         }
         missAllScreen.Color = missAllScreen.Color.WithAlpha(1f);
-        missScreenTweener = Tweening.Alpha(missAllScreen, 0f, fadeTime);
+        if (missScreenTweener is { IsKilled: false } flash)
+        {
+            flash.Restart();
+            return;
+        }
+        missScreenTweener = Tweening.Alpha(missAllScreen, 0f, fadeTime).SetAutoKill(false);
     }
 
     private void OnRefreshHP(Message message)
@@ -442,7 +450,7 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
     {
         if (scoreTxt != null)
         {
-            scoreTxt.Content = message.PayloadAs(0).ToString(CultureInfo.InvariantCulture);
+            scoreTxt.SetNumber(message.PayloadAs(0));
         }
     }
 

@@ -19,18 +19,26 @@ public sealed class StarBurst : Component
 
     private Tween? mPlaying;
 
+    /// <summary>Swells and fades from the start again; the animation is made at the first play and kept for the next.</summary>
     public void Play()
     {
-        mPlaying?.Kill();
         var group = SceneObject.GetOrAddComponent<AlphaGroup>();
         group.Alpha = 1f;
         Transform.LocalScale = new Vector3(StartScale);
+        if (mPlaying is { IsKilled: false } playing)
+        {
+            playing.Restart();
+            return;
+        }
         mPlaying = new Sequence()
             .Append(Tweening.Scale(Transform, EndScale, Duration).SetEase(Ease.OutQuad))
             .Join(Tweening.Fade(group, 0f, Duration).SetEase(Ease.InQuad))
-            .AppendCallback(() => SceneObject.SetActive(false))
+            .AppendCallback(SwitchOff)
+            .SetAutoKill(false)
             .SetTarget(SceneObject);
     }
+
+    private void SwitchOff() => SceneObject.SetActive(false);
 
     protected override void OnDestroy() => mPlaying?.Kill();
 }

@@ -25,8 +25,9 @@ public class IngameWndJudgementTests : HudTestBase
 
         Post(EMessageType.PlayerNormal, 0);
 
-        Assert.True(first.IsKilled);
-        Assert.False(first.IsComplete);
+        // The same animation plays again from the start: a hit makes nothing new.
+        Assert.Same(first, hud.popTweeners);
+        Assert.False(first.IsKilled);
         Assert.Equal(Vector3.Zero, holder.LocalScale);
         Assert.Equal(1f, group.Alpha);
         Assert.Equal("good", Control(hud, IngameWnd.EvaluateTextName).GetComponent<Text>()!.Content);
@@ -97,7 +98,7 @@ public class IngameWndJudgementTests : HudTestBase
 
         Post(EMessageType.PlayerWrongColor, 0);
 
-        Assert.True(first.IsKilled);
+        Assert.Same(first, hud.missScreenTweener);
         Assert.Equal(1f, flash.Color.A);
         Host.RunSeconds(0.3);
         Assert.InRange(flash.Color.A, 0.2f, 0.8f);

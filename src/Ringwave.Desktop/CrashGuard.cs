@@ -6,13 +6,18 @@ namespace Ringwave.Desktop;
 
 /// <summary>
 /// Crash reporting on the desktop: an exception nobody handled is appended to "crash.log" in the data
-/// folder, the player is told where, and the process ends with <see cref="ExitCodes.Crashed"/>.
+/// folder, the player is told what happened and where the log is, on the terminal and on a last screen, and the
+/// process ends with <see cref="ExitCodes.Crashed"/>.
 /// </summary>
 internal static class CrashGuard
 {
     public const string FileName = "crash.log";
 
-    public static int Run(Func<int> body, TextWriter error)
+    /// <summary>
+    /// Runs <paramref name="body"/>; a crash is reported on <paramref name="error"/> and then shown to the player by
+    /// <paramref name="show"/> (the error's message and the crash log's path, null when it could not be written).
+    /// </summary>
+    public static int Run(Func<int> body, TextWriter error, Action<string, string?>? show = null)
     {
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
@@ -21,7 +26,8 @@ internal static class CrashGuard
         }
         catch (Exception e)
         {
-            Report(e, error);
+            var path = Report(e, error);
+            Show(show, e, path);
             return ExitCodes.Crashed;
         }
         finally
@@ -47,7 +53,7 @@ internal static class CrashGuard
     }
 
     /// <summary>The crash log first (it matters most), then the log and the player's message; none of them may throw.</summary>
-    private static void Report(Exception e, TextWriter error)
+    private static string? Report(Exception e, TextWriter error)
     {
         var path = Write(e);
         PlatformLog.Error($"Unhandled exception: {e}");
@@ -60,6 +66,24 @@ internal static class CrashGuard
         catch (IOException)
         {
             // Nowhere left to say it; the exit code still does.
+        }
+        return path;
+    }
+
+    /// <summary>The last screen may fail as the game did (no display left, a broken driver): the exit code stands.</summary>
+    private static void Show(Action<string, string?>? show, Exception e, string? path)
+    {
+        if (show == null)
+        {
+            return;
+        }
+        try
+        {
+            show(e.Message, path);
+        }
+        catch (Exception screenFailure)
+        {
+            PlatformLog.Error($"The crash screen could not be shown: {screenFailure.Message}");
         }
     }
 

@@ -12,8 +12,10 @@ using Ringwave.Engine.Input;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Loop;
 using Ringwave.Engine.Scenes;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Audio;
 using Ringwave.Game.Tools;
 using Ringwave.Game.UI;
 
@@ -30,6 +32,8 @@ internal sealed class DesktopHost
 
     public const string PausedLine = "Ringwave paused: the window lost focus or was minimised.";
     public const string ResumedLine = "Ringwave resumed.";
+    public const string MusicStoppedLine = "The music is stopped.";
+    public const string MusicPlaysLine = "The music plays.";
 
     /// <summary>Frames before a bench starts timing, enough for the JIT to settle on its final code.</summary>
     private const int BenchWarmupFrames = 240;
@@ -56,6 +60,9 @@ internal sealed class DesktopHost
     private bool mUncapped;
     private int mDisplayVersion = -1;
     private bool mQuit;
+
+    /// <summary>The frame went to the background or came back: the music's state is logged once the game has answered.</summary>
+    private bool mSwitched;
     private string? mPendingWindow;
 
     public DesktopHost(HostOptions options)
@@ -156,7 +163,10 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mUncapped = bench || mOptions.FixedStep;
         var vsync = !mUncapped && DisplayPreferences.VSync;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        // raylib would stop the loop inside its event poll while the window is minimised, before the game has seen
+        // the minimising: the run would go on paused in mid-air, the music playing, until the window came back.
+        // The loop keeps running, and the game pauses itself as it does for a lost focus.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         var kept = mOptions.WindowSize == null ? DisplayPreferences.WindowBounds() : null;
         var (width, height) = mOptions.WindowSize ?? (kept is { } k ? (k.Width, k.Height) : (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight));
         Raylib.InitWindow(width, height, "Ringwave");
@@ -359,6 +369,7 @@ internal sealed class DesktopHost
     {
         mArea = GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(mArea.Width, mArea.Height);
+        Screen.SetBesideWidth(mArea.X);
         UiRenderer.ScreenOrigin = (mArea.X, mArea.Y);
         mInput.Area = mArea;
         if (mScript != null)
@@ -373,6 +384,7 @@ internal sealed class DesktopHost
         {
             FrameLoop.SetPaused(background);
             PlatformLog.Log(background ? PausedLine : ResumedLine);
+            mSwitched = true;
         }
         var frameTime = mOptions.FixedStep ? FixedStep : Math.Min(Raylib.GetFrameTime(), LongestFrame);
         if (drawn)
@@ -381,6 +393,11 @@ internal sealed class DesktopHost
         }
         mStall?.Tick();
         FrameLoop.Step(frameTime, drawn ? mRender : null);
+        if (mSwitched)
+        {
+            mSwitched = false;
+            PlatformLog.Log(SoundManager.HasInstance && SoundManager.Instance.GetIsPlaying() ? MusicPlaysLine : MusicStoppedLine);
+        }
         mProbe?.Tick();
     }
 
@@ -399,7 +416,7 @@ internal sealed class DesktopHost
 
     private void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(Screen.BesideColor));
         mScene!.Render(mArea);
         DrawInterface();
     }
@@ -418,14 +435,23 @@ internal sealed class DesktopHost
         Rlgl.LoadIdentity();
         UiRenderer.Draw();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (mArea.X > 0)
+        {
+            // The UI beside the play field: the same game-area pixels, seen through the whole window.
+            Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-mArea.X, Raylib.GetScreenWidth() - mArea.X, Raylib.GetScreenHeight() - mArea.Y, -mArea.Y, 0, 1));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            UiRenderer.Draw(UISystem.BuildBesideScreenDrawList());
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>Writes the frame drawn so far as PNG to a full path (raylib's own screenshot keeps only the file name).</summary>
-    private static void SaveScreenshot(string path)
+    internal static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

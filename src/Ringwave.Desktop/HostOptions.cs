@@ -70,7 +70,7 @@ internal sealed class HostOptions : CommandSettings
     public bool UiDemo { get; init; }
 
     [CommandOption("--open <WINDOW>")]
-    [Description("Developer option: open a window as soon as home shows, skipping the tutorial: ShopWnd, AdWatingWnd, HouseAdWnd, HouseAdWnd:interstitial, DailyRewardWnd, RateUsWnd or CheatWnd2. With --screenshot, the picture is saved a second (60 frames) after the window opened.")]
+    [Description("Developer option: open a window as soon as home shows, skipping the tutorial: ShopWnd, AdWatingWnd, HouseAdWnd, HouseAdWnd:interstitial, DailyRewardWnd, RateUsWnd, CheatWnd2 or RunHistoryWnd (of the song home plays). With --screenshot, the picture is saved a second (60 frames) after the window opened.")]
     public string? OpenWindow { get; init; }
 
     [CommandOption("--fixed-step")]
@@ -92,6 +92,9 @@ internal sealed class HostOptions : CommandSettings
     public string[] Settings { get; init; } = [];
 
     /// <summary>The --window-size, once <see cref="Validate"/> has accepted it.</summary>
+    /// <summary>A run that ends by itself (a frame count, a screenshot, a bench, the fixed-step mode): nobody waits at its window.</summary>
+    public bool RunsUnattended => Frames != null || BenchFrames != null || FixedStep || ScreenshotAfter != null || ScreenshotAtSong != null || WindowShots != null;
+
     public (int Width, int Height)? WindowSize => WindowSizeText == null ? null : ReadSize(WindowSizeText);
 
     public override ValidationResult Validate()

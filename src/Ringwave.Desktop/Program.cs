@@ -38,4 +38,6 @@ foreach (var assignment in options.Settings)
 }
 // The log file stays open until the crash guard has reported, so a crash is in the log too.
 using var fileLog = PlatformLog.AddFileSink(AppPaths.LogsPath);
-return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error);
+// A run that ends by itself must not wait for a key on its crash screen.
+Action<string, string?>? crashScreen = options.RunsUnattended ? null : (error, crashLog) => CrashScreen.Show(error, crashLog, options.Screenshot);
+return CrashGuard.Run(() => new DesktopHost(options).Run(), Console.Error, crashScreen);

@@ -1,6 +1,9 @@
 namespace Ringwave.Desktop;
 
-/// <summary>The size the window opens at: half the reference resolution, or the largest portrait size that fits a small screen.</summary>
+/// <summary>
+/// The size the window opens at: the play field's 9:16 at 90 % of the screen's height, narrowed to 90 % of its
+/// width on a narrow screen; half the reference resolution when the screen is unknown.
+/// </summary>
 internal static class WindowSizing
 {
     public const int PreferredWidth = GameArea.ReferenceWidth / 2;
@@ -16,9 +19,9 @@ internal static class WindowSizing
         {
             return (PreferredWidth, PreferredHeight);
         }
-        var scale = Math.Min(1.0, Math.Min(
-            monitorWidth * UsableShare / PreferredWidth,
-            monitorHeight * UsableShare / PreferredHeight));
-        return ((int)(PreferredWidth * scale), (int)(PreferredHeight * scale));
+        var scale = Math.Min(
+            monitorWidth * UsableShare / GameArea.ReferenceWidth,
+            monitorHeight * UsableShare / GameArea.ReferenceHeight);
+        return ((int)Math.Round(GameArea.ReferenceWidth * scale), (int)Math.Round(GameArea.ReferenceHeight * scale));
     }
 }

@@ -36,6 +36,19 @@ public class CrashGuardTests : IDisposable
     }
 
     [Fact]
+    public void The_player_is_shown_the_error_and_the_log_and_a_screen_that_fails_too_keeps_the_crash_code()
+    {
+        var shown = new List<(string Error, string? Log)>();
+
+        var code = CrashGuard.Run(() => throw new InvalidOperationException("the tunnel collapsed"), new StringWriter(), (e, log) => shown.Add((e, log)));
+        var failedScreen = CrashGuard.Run(() => throw new FormatException("again"), new StringWriter(), (_, _) => throw new InvalidOperationException("no display"));
+
+        Assert.Equal(ExitCodes.Crashed, code);
+        Assert.Equal(ExitCodes.Crashed, failedScreen);
+        Assert.Equal([("the tunnel collapsed", Path.Combine(mDataDir, "crash.log"))], shown);
+    }
+
+    [Fact]
     public void A_normal_run_keeps_its_exit_code_and_writes_no_log()
     {
         Assert.Equal(5, CrashGuard.Run(() => 5, new StringWriter()));

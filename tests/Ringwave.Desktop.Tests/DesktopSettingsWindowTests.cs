@@ -48,6 +48,18 @@ public class DesktopSettingsWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_ui_scale_row_steps_up_a_quarter_and_keeps_the_choice_in_the_players_file()
+    {
+        // After this scroll the UI scale row spans 585 to 649 (below the output latency row).
+        var shot = Run(808, ["down 270 617", "up", "down 270 617", "up"], "settings-desktop-ui-scale.png");
+
+        Assert.Equal("1.5", Setting("ui.scale"));
+        using var image = new Screenshot(shot);
+        var value = GameWindow.Count(image, GameWindow.Box(405, 475, 602, 632), static p => p.R > 150 && p.G > 150 && p.B > 150);
+        Assert.True(value > 25, $"only {value} text pixels where \"150%\" should stand");
+    }
+
+    [SkippableFact]
     public void A_key_row_binds_the_next_key_and_a_key_in_use_is_refused_with_its_action_named()
     {
         // Scrolled to the end of the list: turn right at 184, pause at 248; the keys shown for turn right ("Right, D") stay right of x = 410.

@@ -28,8 +28,8 @@ public class GameWindowTests : GameWindowTestBase
     [InlineData("ar_EG.UTF-8")]
     public void Just_after_the_first_hit_the_HUD_shows_the_localised_perfect_on_its_yellow_plate(string lang)
     {
-        // The tutorial's first ring is met at 2.6 s; the pop-up holds for half a second after growing.
-        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "2.9"], lang);
+        // The tutorial's first ring is met at 3.9 s; the pop-up holds for half a second after growing.
+        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "4.2"], lang);
 
         AssertHud(image, 5);
         var plate = Box(Width * 30 / 100, Width * 70 / 100, Height * 24 / 100, Height * 31 / 100);

@@ -3,7 +3,7 @@ using Ringwave.Engine.Storage;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>The game against a bad data folder, a full disk and a crash: one clear line, the documented exit code, progress intact.</summary>
+/// <summary>The game against a bad data folder and a full disk: one clear line, the documented exit code, progress intact.</summary>
 public sealed class HardeningTests : IDisposable
 {
     private readonly string mDir = Directory.CreateTempSubdirectory("ringwave-hardening-").FullName;
@@ -38,21 +38,14 @@ public sealed class HardeningTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_crash_is_told_logged_and_ends_with_code_70_leaving_progress_intact()
+    public void A_crash_in_a_run_that_ends_by_itself_ends_with_code_70_without_waiting_at_a_crash_screen()
     {
         VirtualDisplay.Require();
-        Assert.Equal(0, Play(mDir, "--frames", "90").Code);
-        var day = StoredDay(mDir);
 
-        var (code, _, err) = Play(mDir, "--set", "DebugCrashAtFrame=60");
+        var (code, _, err) = Play(mDir, "--frames", "600", "--set", "DebugCrashAtFrame=60");
 
         Assert.True(code == 70, err);
-        Assert.Contains("Ringwave stopped after an unexpected error: Crash test at frame 60", err);
-        var crashLog = Path.Combine(mDir, "crash.log");
-        Assert.Contains("The details are in " + crashLog, err);
-        Assert.Contains("System.InvalidOperationException: Crash test at frame 60", File.ReadAllText(crashLog));
-        Assert.Contains("Unhandled exception: System.InvalidOperationException", File.ReadAllText(Path.Combine(mDir, "logs", "ringwave.log")));
-        Assert.Equal(day, StoredDay(mDir));
+        Assert.Contains("Crash test at frame 60", File.ReadAllText(Path.Combine(mDir, "crash.log")));
     }
 
     [SkippableFact]
@@ -76,11 +69,11 @@ public sealed class HardeningTests : IDisposable
         Assert.Equal(day, StoredDay(disk.Path));
     }
 
-    private static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
+    internal static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
         GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
 
     /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
-    private static int StoredDay(string dataDir)
+    internal static int StoredDay(string dataDir)
     {
         using var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.DefaultFileName));
         Assert.Null(store.MovedAsidePath);

@@ -15,11 +15,13 @@ public class LayoutTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 540, 960)]
-    [InlineData(2560, 1600, 540, 960)]
+    [InlineData(1920, 1080, 547, 972)]
+    [InlineData(2560, 1600, 810, 1440)]
     [InlineData(1280, 720, 364, 648)]
+    [InlineData(1080, 1920, 972, 1728)] // a portrait screen: as wide as it allows
+    [InlineData(600, 1920, 540, 960)] // narrower still: its width decides
     [InlineData(0, 0, 540, 960)]
-    public void The_window_opens_at_half_the_reference_size_unless_the_screen_is_smaller(int monitorWidth, int monitorHeight, int w, int h)
+    public void The_window_opens_9_by_16_at_nine_tenths_of_the_screens_height_unless_its_width_is_short(int monitorWidth, int monitorHeight, int w, int h)
     {
         Assert.Equal((w, h), WindowSizing.StartSize(monitorWidth, monitorHeight));
     }

@@ -21,9 +21,10 @@ public class PlayWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Four_seconds_into_an_autoplayed_run_the_avatar_flies_low_in_the_field_under_the_score()
+    public void On_the_tutorial_target_at_the_bottom_an_autoplayed_avatar_flies_low_in_the_field_under_the_score()
     {
-        using var image = Play(4);
+        // The tutorial's sixth target, met at 26.1 s, brings the avatar back to the bottom of the tunnel.
+        using var image = Play(26.1);
         var cx = Width / 2;
         var avatar = Count(image, cx - 60, cx + 60, Height * 64 / 100, Height * 78 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(avatar >= 20, $"only {avatar} palette pixels where the avatar flies");
@@ -34,7 +35,7 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
     {
-        // The first ring of the song is met at 2.6 s: just before, it spans the lower half of the tunnel.
+        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down.
         using var image = Play(2.2);
         var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");
@@ -57,6 +58,38 @@ public class PlayWindowTests : IDisposable
 
         Assert.True(plain > 2000, $"only {plain} ring pixels without the marks");
         Assert.InRange(notched, plain / 2, plain * 92 / 100);
+    }
+
+    [SkippableFact]
+    public void A_miss_flashes_the_whole_screen_red_unless_the_flash_is_reduced()
+    {
+        // The tutorial's first target, met at 3.9 s, lies off the resting avatar: a player who holds the stick still misses it.
+        static bool Red(RlColor p) => p.R > p.G + 60 && p.R > p.B + 60;
+        int[] Shot(string reduced)
+        {
+            var script = Path.Combine(mDataDir, "lean.txt");
+            File.WriteAllText(script, "1 stick 0\n");
+            var shot = Path.Combine(mDataDir, "flash-" + reduced + ".png");
+            var (code, _, err) = Run(
+                "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
+                "--input-script", script, "--screenshot-at-song", "4.05", "--screenshot", shot, "--set", "a11y.reducedFlash=" + reduced);
+            Assert.True(code == 0, $"exit {code}: {err}");
+            using var image = new Screenshot(shot);
+            // The "Miss" label under the score, and the band along the bottom edge below the tunnel's rings.
+            return [Count(image, Width * 30 / 100, Width * 70 / 100, Height * 25 / 100, Height * 30 / 100, Red), Count(image, 0, Width, Height * 90 / 100, Height, Red)];
+        }
+
+        SkipWithoutDisplay();
+        var flashed = Shot("false");
+        var reduced = Shot("true");
+        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
+        File.Copy(Path.Combine(mDataDir, "flash-false.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-flash.png"), true);
+        File.Copy(Path.Combine(mDataDir, "flash-true.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-reduced-flash.png"), true);
+
+        Assert.True(flashed[0] > 2000 && reduced[0] > 2000, $"no miss to flash: {flashed[0]} and {reduced[0]} red label pixels");
+        var band = Width * Height / 10;
+        Assert.True(flashed[1] > band / 3, $"only {flashed[1]} of {band} pixels along the bottom flash red");
+        Assert.True(reduced[1] < band / 100, $"{reduced[1]} of {band} pixels along the bottom still flash red");
     }
 
     [SkippableTheory]

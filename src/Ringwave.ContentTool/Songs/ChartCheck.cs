@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ringwave.Game.App;
 using Ringwave.Game.Gameplay.Chart;
+using Ringwave.Game.Gameplay.Chart.Generation;
 
 namespace Ringwave.ContentTool.Songs;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ringwave.CommandLine;
+using Ringwave.Engine.Audio;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Logging;
 using Ringwave.Game.App;
+using Ringwave.Game.App.Scenes;
 using Ringwave.Game.Data.Records;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Gameplay.Chart;
@@ -15,8 +17,10 @@ namespace Ringwave.ContentTool.Songs;
 /// <summary>
 /// check-charts: the chart of every song of the song table — built in, or only on the content server — must read
 /// through the game's chart reader, keep its groups a frame apart, let a sane drag reach every target in time
-/// (<see cref="PlayLimits"/>), carry three stars, and be finished by the auto-play without a miss or a wrong
-/// colour. Exit codes: 0 all playable, 1 a problem, 2 no content folder.
+/// (<see cref="PlayLimits"/>), carry three stars, start fairly (<see cref="FairStartRule"/>), be finished by the
+/// auto-play without a miss or a wrong colour, and fail a player who does nothing before its first third
+/// (<see cref="IdlePlayer"/>); the tutorial's chart must also teach (<see cref="TutorialRules"/>). Exit codes: 0
+/// all playable, 1 a problem, 2 no content folder.
 /// </summary>
 public sealed class CheckChartsCommand : Command<CheckChartsSettings>
 {
@@ -33,21 +37,25 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
         var layout = new ContentLayout(content);
         var root = Directory.CreateTempSubdirectory("ringwave-check-charts-").FullName;
         var table = new Table().Border(TableBorder.Rounded)
-            .AddColumns("Song", "Chart", "Groups", "Closest ms", "Reach", "Perfect", "Normal", "Miss", "Wrong", "Result");
+            .AddColumns("Song", "Chart", "Groups", "First s", "Quiet s", "Closest ms", "Reach", "Perfect", "Normal", "Miss", "Wrong", "Idle fails s", "Result");
         var failures = new List<(int Song, string Problem)>();
         try
         {
             var songs = PlayableCopy(layout, root);
             foreach (var song in songs.Where(s => settings.Songs.Length == 0 || settings.Songs.Contains(s.SongId)))
             {
-                var (check, run, problems) = CheckSong(song, root, settings.Seed);
+                var quiet = MusicFile(layout, song) is { } music ? OpeningQuiet.Seconds(OggVorbisDecoder.Instance.Decode(song.File, File.ReadAllBytes(music))) : (double?)null;
+                var (check, run, problems) = CheckSong(song, root, settings.Seed, quiet);
+                var idle = run == null ? "" : CheckIdle(song, root, settings.Seed, problems);
                 failures.AddRange(problems.Select(p => (song.SongId, p)));
                 var counts = run?.Counts;
+                var first = run?.Gamer.ringDatas.FirstOrDefault(g => g[0].Type != RingKind.Empty)?[0].Time;
                 table.AddRow(
                     Number(song.SongId), Markup.Escape(song.Note), Number(run?.Gamer.ringDatas.Count ?? 0),
+                    first?.ToString("0.0", CultureInfo.InvariantCulture) ?? "", quiet?.ToString("0.0", CultureInfo.InvariantCulture) ?? "no music",
                     check == null ? "" : (check.ClosestGap * 1000).ToString("0", CultureInfo.InvariantCulture),
                     check == null ? "" : check.BusiestReach.ToString("0%", CultureInfo.InvariantCulture),
-                    Number(counts?.Perfect ?? 0), Number(counts?.Normal ?? 0), Number(counts?.Miss ?? 0), Number(counts?.WrongColor ?? 0),
+                    Number(counts?.Perfect ?? 0), Number(counts?.Normal ?? 0), Number(counts?.Miss ?? 0), Number(counts?.WrongColor ?? 0), idle,
                     problems.Count == 0 ? "[green]playable[/]" : "[red]" + Number(problems.Count) + " problem(s)[/]");
             }
         }
@@ -87,7 +95,27 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
         return songs;
     }
 
-    private static (ChartCheck? Check, AutoPlayRun? Run, List<string> Problems) CheckSong(SongData song, string root, int seed)
+    /// <summary>The song's music: built in, or in a package of the content sources' music group.</summary>
+    private static string? MusicFile(ContentLayout layout, SongData song)
+    {
+        var builtin = Path.Combine(layout.Songs, song.File + ".ogg");
+        var packaged = new[] { layout.ShippedMusic, layout.ServerMusic }.Select(m => Path.Combine(m, "sounds", song.File + ".pkg", song.File + ".ogg"));
+        return packaged.Prepend(builtin).FirstOrDefault(File.Exists);
+    }
+
+    /// <summary>The idle player's run, its problem added; answers when it failed, for the table.</summary>
+    private static string CheckIdle(SongData song, string root, int seed, List<string> problems)
+    {
+        var (failedAt, third) = IdlePlayer.Run(song.SongId, root, seed, MaxSimulatedSeconds);
+        if (failedAt == null || failedAt >= third)
+        {
+            var when = failedAt == null ? "is never failed" : string.Create(CultureInfo.InvariantCulture, $"is failed only at {failedAt:0.0} s");
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"a player who does nothing {when}, not before the first third ({third:0.0} s)"));
+        }
+        return failedAt?.ToString("0.0", CultureInfo.InvariantCulture) ?? "never";
+    }
+
+    private static (ChartCheck? Check, AutoPlayRun? Run, List<string> Problems) CheckSong(SongData song, string root, int seed, double? quietOpening)
     {
         var problems = new List<string>();
         using var game = new QuietGame(root, seed, "ringwave-check-data-");
@@ -116,6 +144,11 @@ public sealed class CheckChartsCommand : Command<CheckChartsSettings>
             run = AutoPlayRun.Prepare(song.SongId, autoPlay: true, 1f / Fps);
             check = ChartCheck.Of(run.Gamer.ringDatas);
             problems.AddRange(check.Problems);
+            problems.AddRange(FairStartRule.Of(run.Gamer.ringDatas, quietOpening));
+            if (song.SongId == HomeScene.TutorialSongId)
+            {
+                problems.AddRange(TutorialRules.Of(run.Gamer.ringDatas, 60f / song.BPM));
+            }
             run.Start();
             run.RunToEnd(MaxSimulatedSeconds * Fps);
             if (!run.Finished)

@@ -1,4 +1,5 @@
 using Ringwave.Engine.Maths;
+using Ringwave.Game.Gameplay.Chart.Generation;
 using Ringwave.Game.UI.Art;
 using Ringwave.Music;
 using static Ringwave.Game.UI.Art.ArtPalette;

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text.Json;
 using Ringwave.CommandLine;
 using Ringwave.ContentTool.Build;
+using Ringwave.Game.Gameplay.Chart.Generation;
 using Ringwave.Music;
 using Spectre.Console;
 using Spectre.Console.Cli;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ringwave.Engine.Assets;
+using Ringwave.Game.Gameplay.Chart.Generation;
 using Ringwave.Music;
 
 namespace Ringwave.ContentTool.Songs;
@@ -53,7 +54,7 @@ public sealed class SongRender
         using var ogg = new MemoryStream();
         OggWriter.Write(ogg, result, quality);
         var grid = result.Grid;
-        var chart = ChartGenerator.Generate(grid, ChartProfile.For(entry.Hard, entry.Tutorial, entry.ColorRings), entry.RunSpeed, (ulong)entry.Id);
+        var chart = ChartGenerator.Generate(ScoreChartSource.From(grid), ChartProfile.For(entry.Hard, entry.Tutorial, entry.ColorRings), entry.RunSpeed, (ulong)entry.Id);
         var cover = PngEncoder.Encode(CoverPainter.Size, CoverPainter.Size, CoverPainter.Paint(entry.Id, grid));
         var (tryStart, tryEnd) = Preview(grid);
         var song = new RenderedSong(entry, score.Title, score.Tempo, tryStart, tryEnd);

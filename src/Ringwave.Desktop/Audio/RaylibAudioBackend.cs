@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, Sound> mSounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibVoice> mVoices = [];
     private readonly List<RaylibLowLatencySound> mLowLatency = [];
+    private readonly PulseLatencyProbe mLatency = new();
     private bool mOpen;
 
     /// <summary>Voices made from now on take their position from the game clock and move the music to it (fixed-step mode).</summary>
@@ -38,6 +39,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     /// <summary>Frees every sound and closes the device.</summary>
     public void Shutdown() => AudioSystem.Stop();
+
+    TimeSpan? IAudioBackend.OutputLatency => mOpen ? mLatency.Latest : null;
 
     bool IAudioBackend.Open()
     {

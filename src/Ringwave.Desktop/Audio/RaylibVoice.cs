@@ -291,8 +291,12 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
     private bool LoadMusic(AudioClip clip)
     {
         UnloadMusic();
-        var bytes = clip.SourceData ?? WavFormat.Encode(clip);
-        var format = clip.SourceData != null ? clip.SourceFormat ?? ".wav" : ".wav";
+        // The stream is the clip's decoded samples as WAV, not its source file: raylib seeks an OGG stream only to
+        // the start of the Vorbis packet holding the time asked for, up to about 20 ms before it, while its counter
+        // reports the time asked for; after a continue or a revive the music would play that much behind the clock
+        // for the rest of the song. A WAV stream seeks to the sample.
+        var bytes = WavFormat.Encode(clip);
+        const string format = ".wav";
         // raylib reads the file while it streams, so the bytes must stay put: a native copy, freed with the music.
         mMusicData = NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(mMusicData, bytes.Length));

@@ -39,6 +39,9 @@ public static class AudioSystem
     /// <summary>Voices currently in use by sources; for diagnostics and tests.</summary>
     public static int VoiceCount => Voices.Count;
 
+    /// <summary>The output latency the platform reports (<see cref="IAudioBackend.OutputLatency"/>); null without a device or a report.</summary>
+    public static TimeSpan? OutputLatency => sBackend?.OutputLatency;
+
     /// <summary>
     /// Opens the backend's device. When it cannot be opened a warning is logged and playback follows the frame
     /// clock; returns whether the device is open.

@@ -20,4 +20,11 @@ public interface IAudioBackend
 
     /// <summary>Frees what the backend prepared for the clip, if anything.</summary>
     void Release(AudioClip clip);
+
+    /// <summary>
+    /// How long the output takes from a mixed sample to the speaker, as the sound server reports it for this
+    /// process's stream; null while nothing reports it. Answers at once: a backend that asks a server keeps the
+    /// last answer and asks again in the background.
+    /// </summary>
+    TimeSpan? OutputLatency => null;
 }

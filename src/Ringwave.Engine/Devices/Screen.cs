@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.Maths;
 
 namespace Ringwave.Engine.Devices;
 
@@ -16,6 +17,8 @@ public static class Screen
         sWidth = 1080;
         sHeight = 1920;
         sSafeArea = null;
+        BesideWidth = 0;
+        BesideColor = Color.Black;
         sTargetFrameRate = 60;
         NeverSleep = false;
         QualityLevel = 0;
@@ -40,6 +43,21 @@ public static class Screen
 
     /// <summary>The rendering quality the game asked for; the host draws at one quality, so it is only kept.</summary>
     public static int QualityLevel { get; set; }
+
+    /// <summary>
+    /// Pixels of the window on each side of the screen, where UI drawn beside the screen goes: a landscape window
+    /// around the portrait screen. 0 when the window is no wider than the screen (and headless).
+    /// </summary>
+    public static int BesideWidth { get; private set; }
+
+    /// <summary>Set by the host when the window is made or resized.</summary>
+    public static void SetBesideWidth(int width) => BesideWidth = Math.Max(0, width);
+
+    /// <summary>
+    /// The colour of the window outside the screen, which the host clears it with: a flat fill there costs nothing,
+    /// where drawing one would cost a second pass over most of a landscape window.
+    /// </summary>
+    public static Color BesideColor { get; set; } = Color.Black;
 
     /// <summary>Set by the host when the window is made or resized.</summary>
     public static void SetSize(int width, int height)

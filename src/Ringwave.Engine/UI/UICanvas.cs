@@ -29,6 +29,13 @@ public sealed class UICanvas : Component
 
     public string SortingLayerName = SortingLayers.Default;
 
+    /// <summary>
+    /// Drawn in the window's space beside the screen rather than on it: such a root (with its own sorting) is left
+    /// out of the screen's draw list, its pointer tests included, and drawn by <see cref="UISystem.BuildBesideScreenDrawList"/>.
+    /// Its rectangles are laid out in screen pixels as any other, so they sit outside the screen's bounds.
+    /// </summary>
+    public bool BesideScreen;
+
     public int SortingOrder
     {
         get => mSortingOrder;

@@ -23,10 +23,12 @@ public static class UISystem
     private static readonly List<UICanvas> Batches = [];
     private static readonly List<Target> Targets = [];
     private static readonly DrawList Shared = new();
+    private static readonly DrawList Beside = new();
     private static readonly LayoutRebuilder Layout = new();
     private static ITextMeasurer sMeasurer = MonospaceTextMeasurer.Instance;
     private static int sMeasurerVersion;
     private static int sCullingMask = DefaultCullingMask;
+    private static bool sBesideScreen;
 
     static UISystem() => StaticRegistry.Register(nameof(UISystem), Reset);
 
@@ -69,6 +71,24 @@ public static class UISystem
         RebuildLayout();
         list.Clear(Screen.Width, Screen.Height);
         Collect(list);
+    }
+
+    /// <summary>
+    /// Lays out and lists the layer roots drawn beside the screen (<see cref="UICanvas.BesideScreen"/>), in screen
+    /// pixels from the screen's top-left corner, for a host whose window is larger than the screen.
+    /// </summary>
+    public static DrawList BuildBesideScreenDrawList()
+    {
+        sBesideScreen = true;
+        try
+        {
+            BuildDrawList(Beside);
+        }
+        finally
+        {
+            sBesideScreen = false;
+        }
+        return Beside;
     }
 
     /// <summary>Runs the layout groups and size fitters of every layer root.</summary>
@@ -121,7 +141,7 @@ public static class UISystem
         for (var i = 0; i < CanvasList.Count; i++)
         {
             var c = CanvasList[i];
-            if (!c.IsActiveAndEnabled || (!c.IsRootCanvas && !c.OverrideSorting))
+            if (!c.IsActiveAndEnabled || (!c.IsRootCanvas && !c.OverrideSorting && !c.BesideScreen) || c.BesideScreen != sBesideScreen)
             {
                 continue;
             }
@@ -180,7 +200,7 @@ public static class UISystem
         {
             switch (comps[i])
             {
-                case UICanvas { IsActiveAndEnabled: true, OverrideSorting: true } when !batchRoot:
+                case UICanvas { IsActiveAndEnabled: true } nested when !batchRoot && (nested.OverrideSorting || nested.BesideScreen):
                     return;
                 case AlphaGroup { IsActiveAndEnabled: true } g:
                     state = g.IgnoreParentGroups
@@ -268,6 +288,7 @@ public static class UISystem
         sMeasurer = MonospaceTextMeasurer.Instance;
         sMeasurerVersion++;
         sCullingMask = DefaultCullingMask;
+        sBesideScreen = false;
     }
 
     private readonly record struct State(float Alpha, bool Blocks, bool Raycasts, bool HasClip, UIRect Clip)

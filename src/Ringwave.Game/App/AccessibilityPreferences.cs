@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Engine.Core;
 
 namespace Ringwave.Game.App;
@@ -14,6 +15,42 @@ public static class AccessibilityPreferences
 
     public const float SmallestUiScale = 0.75f;
     public const float LargestUiScale = 1.5f;
+
+    /// <summary>The sizes the settings offer, smallest first.</summary>
+    public static readonly IReadOnlyList<float> UiScales = [0.75f, 1f, 1.25f, 1.5f];
+
+    private static float? sUiScale;
+
+    static AccessibilityPreferences() => StaticRegistry.Register(nameof(AccessibilityPreferences), () => sUiScale = null);
+
+    /// <summary>
+    /// How large the interface beside the stage is drawn, 1 being the stage's own size; kept from
+    /// <see cref="SmallestUiScale"/> to <see cref="LargestUiScale"/>. Read once, since the frame asks for it.
+    /// </summary>
+    public static float UiScale
+    {
+        get => sUiScale ??= PlayerSettings.GetRange(UiScaleKey, SmallestUiScale, LargestUiScale, 1f);
+        set
+        {
+            var scale = Math.Clamp(value, SmallestUiScale, LargestUiScale);
+            PlayerSettings.Set(UiScaleKey, scale.ToString("0.##", CultureInfo.InvariantCulture));
+            sUiScale = scale;
+        }
+    }
+
+    /// <summary>The next of <see cref="UiScales"/> after the one in force, the smallest after the largest.</summary>
+    public static float NextUiScale()
+    {
+        var now = UiScale;
+        foreach (var scale in UiScales)
+        {
+            if (scale > now + 0.001f)
+            {
+                return scale;
+            }
+        }
+        return UiScales[0];
+    }
 
     /// <summary>A miss no longer flashes the whole screen red; the judgement word and the health pips still tell it.</summary>
     public static bool ReducedFlash

@@ -183,8 +183,11 @@ public static class DataManager
     public const int PhoneMusicDelayTime = -230;
 
     /// <summary>The music delay of a first start: the host's measured sound path when its settings give one, else a phone's.</summary>
-    public static int DefaultMusicDelayTime =>
-        int.TryParse(AppSettings.Get(DefaultMusicDelayKey), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : PhoneMusicDelayTime;
+    public static int DefaultMusicDelayTime => HostMusicDelayTime ?? PhoneMusicDelayTime;
+
+    /// <summary>The music delay measured for this host, as its settings give it; null when they give none.</summary>
+    public static int? HostMusicDelayTime =>
+        int.TryParse(AppSettings.Get(DefaultMusicDelayKey), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) ? ms : null;
 
     /// <summary>Music delay in milliseconds; a value the player stored is kept, whatever the host's default.</summary>
     public static int MusicDelayTime

@@ -61,6 +61,7 @@ public partial class Gamer
     /// <summary>The HUD's pause button: the clock, the avatar and the music stop, and the pause window opens.</summary>
     public void GamePause()
     {
+        GameLog.Info("(Gamer) Paused at {0} s", Seconds(PassedTime));
         Halt();
         PlayWindows.Current.OpenPause();
     }

@@ -166,6 +166,12 @@ public partial class Gamer
         return music.Time + (musicDelay < 0f ? musicDelay : 0f);
     }
 
+    /// <summary>The music's played position in seconds, or −1 while no song plays.</summary>
+    private static float SongPosition() =>
+        SoundManager.HasInstance && SoundManager.Instance.audioSource is { IsPlaying: true } music ? music.Time : -1f;
+
+    private static string Seconds(float seconds) => seconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Starts the music from <paramref name="startTime"/> and, after the latency setting, the clock.</summary>
     private void StartMusicDelay(float startTime)
     {
@@ -199,6 +205,10 @@ public partial class Gamer
         PlaySongFrom(startTime);
         mMusicDelayWait.Seconds = -d;
         yield return mMusicDelayWait;
+        if (startTime > 0f)
+        {
+            GameLog.Info("(Gamer) Going on from {0} s with the music at {1} s", Seconds(PassedTime), Seconds(SongPosition()));
+        }
         isPlaying = true;
         mover?.Move(true);
         mMusicDelayTask = null;

@@ -36,6 +36,18 @@ public class ScoreManager : Singleton<ScoreManager>
     /// <summary>Hits in a row.</summary>
     public int CombineNum { get; set; }
 
+    /// <summary>The longest run of hits in a row this run.</summary>
+    public int MaxCombineNum { get; private set; }
+
+    /// <summary>Judgements of this run by kind, for the results history.</summary>
+    public int PerfectNum { get; private set; }
+
+    public int NormalNum { get; private set; }
+
+    public int MissNum { get; private set; }
+
+    public int WrongColorNum { get; private set; }
+
     public bool inited;
 
     /// <summary>Health is immune: misses and wrong colours cost nothing.</summary>
@@ -63,6 +75,8 @@ public class ScoreManager : Singleton<ScoreManager>
     {
         Score = 0;
         CombineNum = 0;
+        MaxCombineNum = 0;
+        PerfectNum = NormalNum = MissNum = WrongColorNum = 0;
         TotalHP = HP = DataManager.PlaySong?.SongId == TutorialSongId ? TutorialSongHP : DefaultHP;
         PostHP();
         PostScore();
@@ -95,6 +109,7 @@ public class ScoreManager : Singleton<ScoreManager>
     {
         var c = CombineNum + 1;
         CombineNum = c;
+        MaxCombineNum = Math.Max(MaxCombineNum, c);
         AddScore(2 * Math.Min(c, ComboCap) - 2);
     }
 
@@ -114,18 +129,21 @@ public class ScoreManager : Singleton<ScoreManager>
 
     private void PerfectHandle(Message message)
     {
+        PerfectNum++;
         AddScore(PerfectScore);
         CombineEvent();
     }
 
     private void NormalHandle(Message message)
     {
+        NormalNum++;
         AddScore(NormalScore);
         CombineEvent();
     }
 
     private void MissHandle(Message message)
     {
+        MissNum++;
         CombineNum = 0;
         ReduceHP(1);
     }
@@ -133,6 +151,7 @@ public class ScoreManager : Singleton<ScoreManager>
     /// <summary>A wrong colour fails the run at once.</summary>
     private void SeckillHandle(Message message)
     {
+        WrongColorNum++;
         CombineNum = 0;
         ReduceHP(HP);
     }

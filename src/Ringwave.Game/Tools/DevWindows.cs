@@ -1,11 +1,13 @@
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.App.Scenes;
+using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Services.Ads;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Ads;
 using Ringwave.Game.UI.Screens.Console;
 using Ringwave.Game.UI.Screens.Retention;
+using Ringwave.Game.UI.Screens.Run;
 using Ringwave.Game.UI.Screens.Settings;
 using Ringwave.Game.UI.Screens.Shop;
 
@@ -29,6 +31,7 @@ public static class DevWindows
     public const string DailyReward = nameof(DailyRewardWnd);
     public const string RateUs = nameof(RateUsWnd);
     public const string Console = nameof(CheatWnd2);
+    public const string History = nameof(RunHistoryWnd);
 
     /// <summary>Windows opened by their class name, with a button of theirs pressed after "/".</summary>
     public static readonly IReadOnlyList<string> ByName =
@@ -38,7 +41,7 @@ public static class DevWindows
         nameof(SettingWnd) + "/" + SettingWnd.Sensitive,
     ];
 
-    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, DailyReward, RateUs, Console, .. ByName];
+    public static readonly IReadOnlyList<string> Names = [Shop, Waiting, RewardedAd, InterstitialAd, DailyReward, RateUs, Console, History, .. ByName];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -65,6 +68,11 @@ public static class DevWindows
                 return true;
             case Console:
                 GlobalFunc.OpenWnd<CheatWnd2>();
+                return true;
+            case History:
+                // The history of the song home plays, as its prepare window would show it.
+                DataManager.PlaySong ??= SongDataManager.Instance.GetItem(DataManager.mBackgroundId);
+                GlobalFunc.OpenWnd<RunHistoryWnd>();
                 return true;
             case Waiting:
                 AdWatingWnd.Show(WaitingSeconds);

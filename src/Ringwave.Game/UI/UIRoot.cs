@@ -252,6 +252,9 @@ public sealed class UIRoot : Component
     /// <summary>The window the main menu closes when its tab changes.</summary>
     public void SetMainActivityWindow(IWindow? window) => mMainMenu?.SetActivityWindow(window);
 
+    /// <summary>The d-pad's walk over the buttons and its focus ring.</summary>
+    public GamepadFocus Focus { get; } = new();
+
     protected override void Awake()
     {
         if (sInstance is { IsDestroyed: false } && sInstance != this)
@@ -276,6 +279,7 @@ public sealed class UIRoot : Component
         {
             WindowManager.TopmostReturnable()?.OnReturnClick();
         }
+        Focus.Update(SceneObject);
         if (mFps != null && FrameClock.FrameCount % FpsSwitchCheckFrames == 0)
         {
             mFps.SetActive(IsFpsSwitchOn);

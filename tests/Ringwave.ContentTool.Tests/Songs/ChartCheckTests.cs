@@ -1,5 +1,6 @@
 using Ringwave.ContentTool.Songs;
 using Ringwave.Game.Gameplay.Chart;
+using Ringwave.Game.Gameplay.Chart.Generation;
 
 namespace Ringwave.ContentTool.Tests.Songs;
 

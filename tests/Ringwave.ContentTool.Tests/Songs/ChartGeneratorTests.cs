@@ -3,6 +3,7 @@ using Ringwave.Engine.Core;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.Gameplay.Chart;
+using Ringwave.Game.Gameplay.Chart.Generation;
 
 namespace Ringwave.ContentTool.Tests.Songs;
 
@@ -15,7 +16,7 @@ public class ChartGeneratorTests
     public static TheoryData<int, bool> Profiles => new() { { 1, true }, { 1, false }, { 2, false }, { 3, false }, { 4, false } };
 
     private static List<ChartRow> Generate(int hard, bool tutorial = false, ulong seed = 1001) =>
-        ChartGenerator.Generate(TestSong.Grid, ChartProfile.For(hard, tutorial), RunSpeed, seed);
+        ChartGenerator.Generate(ScoreChartSource.From(TestSong.Grid), ChartProfile.For(hard, tutorial), RunSpeed, seed);
 
     [Theory]
     [MemberData(nameof(Profiles))]
@@ -47,6 +48,7 @@ public class ChartGeneratorTests
 
         Assert.Equal(rows.Count, groups.Count);
         Assert.Empty(ChartCheck.Of(groups).Problems);
+        Assert.Empty(FairStartRule.Of(groups, quietOpeningSeconds: null));
         Assert.Equal(3, groups.Count(g => g[0].partObjNames.Contains(RingPartNames.RingStar)));
         Assert.All(groups.Zip(groups.Skip(1)), p => Assert.True(p.Second[0].Time - p.First[0].Time >= ChartProfile.For(hard, tutorial).MinGapMs / 1000 - 1e-3));
     }
@@ -70,12 +72,34 @@ public class ChartGeneratorTests
     }
 
     [Fact]
-    public void The_tutorial_starts_without_supply_rings_and_stays_near_the_bottom()
+    public void The_tutorial_teaches_one_thing_at_a_time_and_then_stays_near_the_bottom()
     {
-        var targets = Generate(1, tutorial: true).Where(r => r.IsTarget).ToList();
+        var rows = Generate(1, tutorial: true);
+        var targets = rows.Where(r => r.IsTarget).ToList();
 
+        Assert.Empty(TutorialRules.Of(ReadAsGame(ChartText.Write(rows)), (float)(TestSong.Grid.BeatMs / 1000)));
         Assert.All(targets.Take(ChartProfile.For(1, true).OpenGroups), r => Assert.Equal(0, r.SupplyNum));
-        Assert.All(targets, r => Assert.InRange(Math.Abs(Ringwave.Game.App.Utils.GetUsefulAngle(r.MidAngle - ChartGenerator.StartAngle)), 0, 100));
+        Assert.Single(rows, r => r.Type == RingKind.Color);
+        // After the lessons (the last ends on a flexing ring) the song is played near the bottom.
+        var afterLessons = targets.Skip(targets.FindLastIndex(r => r.Type == RingKind.Flex) + 1).ToList();
+        Assert.NotEmpty(afterLessons);
+        Assert.All(afterLessons, r => Assert.InRange(Math.Abs(Ringwave.Game.App.Utils.GetUsefulAngle(r.MidAngle - ChartGenerator.StartAngle)), 0, 100));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_player_who_never_moves_meets_a_supply_ring_in_the_first_third(int hard)
+    {
+        var rows = Generate(hard);
+        var third = rows[^1].TimeMs / 3;
+
+        // The avatar rests at the start angle; a group whose supply rings cover it fails such a player at once.
+        var first = rows.First(r => r.IsTarget && r.SupplyNum > 0
+            && Math.Abs(Ringwave.Game.App.Utils.GetUsefulAngle(r.MidAngle - ChartGenerator.StartAngle)) > r.AngleArea / 2 + r.SupplySpace);
+        Assert.True(first.TimeMs < third, $"{first.TimeMs} ms, a third is {third} ms");
     }
 
     [Fact]
@@ -87,7 +111,7 @@ public class ChartGeneratorTests
         {
             var row = Assert.Single(rows, r => r.Description == section.Name);
             Assert.Contains(row.Actions, a => a.StartsWith(SceneObjManager.TunnelToken, StringComparison.Ordinal));
-            Assert.Contains(SceneObjManager.SwitchToken + (SectionEnergies.LightsOn(SectionEnergies.Of(section.Name)) ? "1" : "0"), row.Actions);
+            Assert.Contains(SceneObjManager.SwitchToken + (ChartGenerator.LightsOn(SectionEnergies.Of(section.Name)) ? "1" : "0"), row.Actions);
             Assert.Equal(SectionEnergies.Of(section.Name) == SectionEnergy.High, row.Actions.Contains(SceneObjManager.SizedTunnelToken + "2"));
             Assert.InRange(row.TimeMs, Math.Max(section.StartMs, TestSong.Grid.BeatMs) - 0.5, section.StartMs + TestSong.Grid.BeatMs);
         }

@@ -37,6 +37,30 @@ public class DevicePositionInterpolatorTests
     }
 
     [Fact]
+    public void A_counter_that_steps_late_is_not_outrun_by_more_than_its_own_step()
+    {
+        const double step = 0.01;
+        var position = new DevicePositionInterpolator();
+        position.Reset(0, 0);
+        var wall = 0.0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            wall += 1 / 60.0;
+            position.Update(Math.Floor(wall / step) * step, wall);
+        }
+        var counter = Math.Floor(wall / step) * step;
+
+        // The device is starved for a tenth of a second: its counter stands while the frames go on.
+        for (var frame = 0; frame < 6; frame++)
+        {
+            wall += 1 / 60.0;
+            position.Update(counter, wall);
+        }
+
+        Assert.InRange(position.Position, counter, counter + step + 1e-9);
+    }
+
+    [Fact]
     public void A_counter_that_stands_still_is_not_outrun_and_a_moved_counter_is_taken_once_confirmed()
     {
         var position = new DevicePositionInterpolator();
@@ -45,15 +69,18 @@ public class DevicePositionInterpolatorTests
         {
             position.Update(0, 100 + frame / 60.0);
         }
-        Assert.Equal(DevicePositionInterpolator.MaxLeadSeconds, position.Position, 6);
+        Assert.Equal(0, position.Position, 6);
 
-        // The device starts playing after its warm-up: the position waits for it, then follows it.
+        // The device starts playing after its warm-up: the position waits for it, then follows what it plays,
+        // not the moment it was asked to play.
         var wall = 101.5;
-        for (var played = 0.0; played < 1.0; played += 1 / 60.0)
+        var played = 0.0;
+        for (var frame = 0; frame < 60; frame++)
         {
+            played = frame * 0.0167;
             position.Update(Stepped(played), wall + played);
         }
-        Assert.InRange(position.Position, 0.98, 1.01);
+        Assert.InRange(position.Position, played - 0.006, played + 0.006);
 
         // One reading far off is a glitch of the counter; a jump that the next reading confirms is a seek.
         var before = position.Position;

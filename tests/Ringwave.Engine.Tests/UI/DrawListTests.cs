@@ -62,6 +62,27 @@ public class DrawListTests : UITestBase
         Assert.Equal([0.4f], UISystem.BuildDrawList().Commands.ToArray().Select(c => c.Color.A));
     }
 
+    [Fact]
+    public void A_root_drawn_beside_the_screen_leaves_the_screens_list_and_pointer_and_keeps_its_parents_alpha()
+    {
+        var group = Canvas.SceneObject.AddComponent<AlphaGroup>();
+        group.Alpha = 0.5f;
+        Picture(Canvas, "OnScreen", 0f, 0f, 10f, 10f, Color.White);
+        var side = Box(Canvas, "Side", 0f, 0f, 1080f, 1920f);
+        side.SceneObject.AddComponent<UICanvas>().BesideScreen = true;
+        var left = Picture(side, "Left", -700f, 0f, 200f, 200f, Color.Red);
+        left.RaycastTarget = true;
+
+        var screen = UISystem.BuildDrawList().Commands.ToArray();
+        Assert.Equal([Color.White.WithAlpha(0.5f)], screen.Select(c => c.Color));
+        Assert.Null(UISystem.Raycast(new Vector2(-160f, 960f)));
+
+        var beside = UISystem.BuildBesideScreenDrawList().Commands.ToArray();
+        Assert.Equal([Color.Red.WithAlpha(0.5f)], beside.Select(c => c.Color));
+        Assert.Equal(new DrawRect(-260f, 860f, 200f, 200f), beside[0].Rect);
+        Assert.Single(UISystem.BuildDrawList().Commands.ToArray());
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 490f, 910f, 25f, 100f, 0f, 0f, 0.25f, 1f)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, 565f, 910f, 25f, 100f, 0.75f, 0f, 0.25f, 1f)]

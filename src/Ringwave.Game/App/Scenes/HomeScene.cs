@@ -47,7 +47,7 @@ public sealed class HomeScene : BaseScene
         yield return base.StartSetup();
         DataManager.SelectedTheme = 0;
         UIRoot.Instance.AddMessageListener();
-        DamagedProgressNotice.ShowIfAny();
+        MainScript.Instance?.StartTask(DamagedProgressNotice.ShowOnceSettled());
         if (TakeLaunchSong() is { } launch)
         {
             Play(launch, false);

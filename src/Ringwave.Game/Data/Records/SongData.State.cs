@@ -33,6 +33,13 @@ public partial class SongData
         set => Prefs.SetInt(StateKey("_Fevorite"), value);
     }
 
+    /// <summary>Crowns given to the song; only the developer console gives them, the song list shows them.</summary>
+    public int CrownNum
+    {
+        get => Prefs.GetInt(StateKey("_CrownNum"), 0);
+        set => Prefs.SetInt(StateKey("_CrownNum"), value);
+    }
+
     /// <summary>The highest score of a run of the song.</summary>
     public int BestScore
     {

@@ -3,7 +3,7 @@ using Ringwave.Game.Data.Tables;
 namespace Ringwave.Game.Data.Records;
 
 /// <summary>One weapon; only the debug tools look at weapons.</summary>
-public class WeaponData : ITableItem
+public partial class WeaponData : ITableItem
 {
     public int Id;
     public string Name = "";

@@ -15,7 +15,8 @@ namespace Ringwave.Game.UI.Layout;
 /// the health as "now/total" beside a heart on the right; under the score the row of health pips ("hpList"),
 /// and under that the song's progress bar with its three star marks. The judgement pop-up sits in the upper
 /// middle of the screen on a plate the window colours, with wings that only Perfect shows. A red vignette
-/// ("missAllScreen") covers the screen, transparent until a miss flashes it. Only the pause button takes taps,
+/// ("missAllScreen") covers the screen, transparent until a miss flashes it. The count in to a paused run
+/// ("continueTxt") sits large above the middle, hidden until it counts. Only the pause button takes taps,
 /// so drags anywhere else turn the avatar.
 /// </summary>
 public sealed class IngameWndLayout : IUILayout
@@ -23,6 +24,10 @@ public sealed class IngameWndLayout : IUILayout
     public const int ScoreSize = 108;
     public const int EvaluateSize = 76;
     public const int LossSize = 54;
+    public const int CountSize = 300;
+
+    /// <summary>Height of the count's centre above the stage's middle.</summary>
+    public const float CountAt = 160f;
 
     public static readonly Vector2 PauseSize = new(124f, 124f);
     public static readonly Vector2 PipSize = new(58f, 58f);
@@ -59,9 +64,9 @@ public sealed class IngameWndLayout : IUILayout
         LossNumber(topObj);
 
         Judgement(root);
-        UIFactory.Label(root, IngameWnd.ContinueTextName, new Vector2(0f, -200f), new Vector2(900f, 90f), "", UIStyle.BodySize, UIStyle.TextLight,
-            style: FontStyle.Bold);
+        Count(root);
         Diamond(root);
+        StageSidesLayout.Build(root);
         return root;
     }
 
@@ -168,6 +173,17 @@ public sealed class IngameWndLayout : IUILayout
         com.starBg = empty;
         com.star = star;
         com.activeEffect = effectObj;
+    }
+
+    /// <summary>The count in to a paused run, large in the middle of the stage above the avatar; hidden until it counts.</summary>
+    private static void Count(SceneObject root)
+    {
+        var holder = UIFactory.Centered(root, "ResumeCount", new Vector2(0f, CountAt), new Vector2(900f, 420f)).SceneObject;
+        holder.AddComponent<ResumeCount>();
+        var count = UIFactory.Fill(holder, IngameWnd.ContinueTextName).SceneObject;
+        var text = UIFactory.Label(count, "", CountSize, UIStyle.TextLight, TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        UIFactory.FitOneLine(text, CountSize / 3);
+        count.SetActive(false);
     }
 
     /// <summary>The template of the floating loss number, kept hidden; copies are taken from a pool.</summary>

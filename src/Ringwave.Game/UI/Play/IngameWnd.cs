@@ -19,7 +19,8 @@ namespace Ringwave.Game.UI.Play;
 
 /// <summary>
 /// The HUD of a run: score, health pips, the song's progress with three star marks, a pop-up for every
-/// judgement, a red flash on a miss (none with the reduced-flash choice), floating numbers when health drops, and the pause button. Everything it
+/// judgement, a red flash on a miss (none with the reduced-flash choice), floating numbers when health drops, the pause button,
+/// the count in to a paused run, and the song and run panels beside the stage in a wide window. Everything it
 /// shows comes in as messages from the play controller and the scoring; it earns the stars itself, as the
 /// progress passes their thresholds, and tells the controller how many there are.
 /// </summary>
@@ -75,6 +76,7 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
     public SceneObject? rightEvaluateImg;
     public Image? evaluateBg;
     public Text? continueTxt;
+    public ResumeCount? resumeCount;
     public Text? hpTxt;
     public SceneObject? hpReduceTxt;
     public SceneObject? hpParent;
@@ -168,6 +170,12 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         rightEvaluateImg = Control(RightEvaluateName);
         evaluateBg = Control(EvaluateBgName)?.GetComponent<Image>();
         continueTxt = Control(ContinueTextName)?.GetComponent<Text>();
+        resumeCount = continueTxt?.Transform.Parent?.SceneObject.GetComponent<ResumeCount>();
+        if (resumeCount != null)
+        {
+            resumeCount.text = continueTxt;
+            resumeCount.Cancel();
+        }
         hpTxt = Control(HpTextName)?.GetComponent<Text>();
         hpReduceTxt = Control(HpReduceTextName);
         hpParent = Control(HpListName);
@@ -207,16 +215,40 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         }
     }
 
-    /// <summary>The back key pauses a run that is playing, like the pause button.</summary>
+    /// <summary>The back key pauses a run that is playing or counting in to go on, like the pause button.</summary>
     public void OnReturnClick()
     {
-        if (LiveGamer is { isPlaying: true } gamer)
+        if (LiveGamer is { isPlaying: true } || resumeCount is { IsCounting: true })
         {
-            gamer.GamePause();
+            OnPauseClick();
         }
     }
 
-    private void OnPauseClick() => LiveGamer?.GamePause();
+    /// <summary>
+    /// Counts in to a paused run on the stage, which goes on when the count ends; false when the HUD cannot show
+    /// the count (hidden, or built without it), so the caller lets the run go on at once.
+    /// </summary>
+    public bool CountIn()
+    {
+        if (resumeCount == null || !Visible)
+        {
+            return false;
+        }
+        resumeCount.Begin();
+        return true;
+    }
+
+    /// <summary>Stops the run (and a count in to it) and opens the pause window.</summary>
+    public static void PauseRun()
+    {
+        if (Exist)
+        {
+            Instance.resumeCount?.Cancel();
+        }
+        LiveGamer?.GamePause();
+    }
+
+    private void OnPauseClick() => PauseRun();
 
     private void OnPerfect(Message message) => ShowEvaluate(CollisionResult.Perfect);
 

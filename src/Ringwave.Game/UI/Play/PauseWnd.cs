@@ -4,7 +4,7 @@ using Ringwave.Game.UI.Layout;
 
 namespace Ringwave.Game.UI.Play;
 
-/// <summary>The paused run: go on from where it stopped, or give it up for the settlement. Either choice closes the window.</summary>
+/// <summary>The paused run: go on from where it stopped (after the HUD's count), or give it up for the settlement. Either choice closes the window.</summary>
 [UITemplate(nameof(PauseWnd), typeof(PauseWndLayout))]
 public sealed class PauseWnd : Window<PauseWnd>, IReturnable
 {
@@ -38,10 +38,14 @@ public sealed class PauseWnd : Window<PauseWnd>, IReturnable
         return base.OnOpen();
     }
 
+    /// <summary>The HUD counts in to the run, which goes on when the count ends; without the HUD it goes on at once.</summary>
     private void OnContinueClick()
     {
-        GlobalFunc.SendMessage(this, "", EMessageType.GameContinue, null);
         Close();
+        if (!IngameWnd.Exist || !IngameWnd.Instance.CountIn())
+        {
+            GlobalFunc.SendMessage(this, "", EMessageType.GameContinue, null);
+        }
     }
 
     private void OnBackClick()

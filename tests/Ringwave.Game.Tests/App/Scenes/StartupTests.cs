@@ -202,7 +202,7 @@ public class StartupTests : UITestBase
     }
 
     [Fact]
-    public void A_damaged_store_is_kept_aside_and_the_player_is_told_where()
+    public void A_damaged_store_is_kept_aside_and_the_player_is_told_where_at_the_first_window_past_the_loading_screen()
     {
         var store = Path.Combine(DataDir, "damaged", KeyValueStore.DefaultFileName);
         Directory.CreateDirectory(Path.GetDirectoryName(store)!);
@@ -210,9 +210,13 @@ public class StartupTests : UITestBase
         Prefs.Open(store);
         var kept = Prefs.MovedAsidePath!;
 
-        Boot();
+        // A first start again: the loading screen stays up from home to the tutorial song's prepare window.
+        GameBoot.Register();
+        SceneManager.LoadScene(StartScene.SceneFile);
         StepUntil(() => HintBoxWnd.Instance is { Lines.Count: > 0 });
 
+        Assert.False(LoadingWnd.IsShown, "the notice came under the loading screen");
+        Assert.True(Window<PrepareWnd>.Exist, "the notice came before the window the player waits at");
         Assert.True(File.Exists(kept));
         Assert.Equal("this is not a database", File.ReadAllText(kept));
         var line = HintBoxWnd.Instance!.Lines[0].Transform.Find(HintBoxWnd.ContentName)!.SceneObject.GetComponent<Ringwave.Engine.UI.Text>()!.Content;

@@ -1,8 +1,10 @@
 using Ringwave.Engine.Input;
 using Ringwave.Engine.Loop;
 using Ringwave.Engine.Messaging;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.UI;
+using Ringwave.Game.UI.Localisation;
 using Ringwave.Game.UI.Play;
 
 namespace Ringwave.Game.Tests.UI.Play;
@@ -35,6 +37,7 @@ public class PauseTests : HudTestBase
         Click(CentreOf(Control(hud, IngameWnd.PauseButtonName)));
 
         Click(CentreOf(PauseWnd.Instance.Control(button)!));
+        Host.RunSeconds(ResumeCount.From * ResumeCount.StepSeconds + 0.1f);
 
         var only = Assert.Single(sent);
         Assert.Equal(message, only.Name);
@@ -87,8 +90,88 @@ public class PauseTests : HudTestBase
         Assert.True(PauseWnd.Exist && PauseWnd.Instance.Visible);
 
         PressKey(Key.Escape);
-        Assert.Equal([EMessageType.GameContinue], sent.Select(m => m.Name));
         Assert.False(PauseWnd.Exist);
+        Host.RunSeconds(ResumeCount.From * ResumeCount.StepSeconds + 0.1f);
+        Assert.Equal([EMessageType.GameContinue], sent.Select(m => m.Name));
+    }
+
+    [Fact]
+    public void Continuing_counts_3_2_1_on_the_stage_and_the_run_goes_on_only_on_go()
+    {
+        var hud = OpenHud();
+        var sent = new List<int>();
+        MessageHub.AddListener(EMessageType.GameContinue, _ => sent.Add(mFrames + 1));
+        var count = Control(hud, IngameWnd.ContinueTextName);
+        Gamer.isPlaying = true;
+        PressKey(Key.Escape);
+
+        Click(CentreOf(PauseWnd.Instance.Control(PauseWnd.ContinueButtonName)!));
+        var shown = new List<string>();
+        while (mFrames < 220)
+        {
+            var text = count.ActiveInHierarchy ? count.GetComponent<Text>()!.Content : "";
+            if (shown.Count == 0 || shown[^1] != text)
+            {
+                shown.Add(text);
+            }
+            Step();
+        }
+
+        Assert.Equal(["3", "2", "1", LanguagesManager.Instance.Name(ResumeCount.GoKey), ""], shown);
+        // The third second ends in the frame that makes 180 of them.
+        var frame = Assert.Single(sent);
+        Assert.InRange(frame, 179, 181);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pausing_again_during_the_count_stops_it_and_the_pause_window_comes_back(bool background)
+    {
+        var hud = OpenHud();
+        var sent = new List<Message>();
+        MessageHub.AddListener(EMessageType.GameContinue, sent.Add);
+        Gamer.isPlaying = true;
+        PressKey(Key.Escape);
+        PressKey(Key.Escape);
+        Host.RunSeconds(1.5f);
+
+        if (background)
+        {
+            FrameLoop.SetPaused(true);
+            Host.RunFrames(3);
+            FrameLoop.SetPaused(false);
+        }
+        else
+        {
+            PressKey(Key.Escape);
+        }
+        Host.RunSeconds(3f);
+
+        Assert.Empty(sent);
+        Assert.True(PauseWnd.Exist && PauseWnd.Instance.Visible);
+        Assert.False(Control(hud, IngameWnd.ContinueTextName).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_the_hud_continuing_lets_the_run_go_on_at_once()
+    {
+        var sent = new List<Message>();
+        MessageHub.AddListener(EMessageType.GameContinue, sent.Add);
+        Windows.OpenPause();
+        Host.Step();
+
+        Click(CentreOf(PauseWnd.Instance.Control(PauseWnd.ContinueButtonName)!));
+
+        Assert.Single(sent);
+    }
+
+    private int mFrames;
+
+    private void Step()
+    {
+        Host.RunFrames(1);
+        mFrames++;
     }
 
     [Fact]

@@ -7,11 +7,12 @@ using Ringwave.Game.Data.Records;
 
 namespace Ringwave.Game.UI.Screens.Console;
 
-/// <summary>A song of the console's large panel: its name, stars and lock state, with a star to add and an unlock button.</summary>
+/// <summary>A song of the console's large panel: its name, stars, crowns and lock state, with a crown and a star to add and an unlock button.</summary>
 public sealed class CheatSongRow : UIItem
 {
     public const string NameName = "Name";
     public const string StateName = "State";
+    public const string AddCrownName = "AddCrown";
     public const string AddStarName = "AddStar";
     public const string UnlockName = "Unlock";
 
@@ -34,6 +35,7 @@ public sealed class CheatSongRow : UIItem
     {
         mName = Control(NameName)?.GetComponent<Text>();
         mState = Control(StateName)?.GetComponent<Text>();
+        Control(AddCrownName)?.GetComponent<Button>()?.OnClick.AddListener(AddCrown);
         Control(AddStarName)?.GetComponent<Button>()?.OnClick.AddListener(AddStar);
         Control(UnlockName)?.GetComponent<Button>()?.OnClick.AddListener(Unlock);
         return base.Initialize();
@@ -55,6 +57,12 @@ public sealed class CheatSongRow : UIItem
         Refresh();
     }
 
+    public void AddCrown()
+    {
+        mSong.CrownNum++;
+        Refresh();
+    }
+
     public void Unlock()
     {
         mSong.IsUnLock = 1;
@@ -69,7 +77,8 @@ public sealed class CheatSongRow : UIItem
         }
         if (mState != null)
         {
-            mState.Content = mSong.StarNum.ToString(CultureInfo.InvariantCulture) + "/3 stars"
+            mState.Content = mSong.StarNum.ToString(CultureInfo.InvariantCulture) + "/3 stars, "
+                + mSong.CrownNum.ToString(CultureInfo.InvariantCulture) + (mSong.CrownNum == 1 ? " crown" : " crowns")
                 + (mSong.IsUnLock == 1 || mSong.LockType == (int)LOCKTYPE.OPEN ? "" : ", locked");
         }
     }

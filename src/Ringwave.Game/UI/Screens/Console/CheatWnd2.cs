@@ -8,6 +8,7 @@ using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Tables;
 using Ringwave.Game.Gameplay;
+using Ringwave.Game.UI.Layout;
 
 namespace Ringwave.Game.UI.Screens.Console;
 
@@ -29,9 +30,15 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
     public const string LargePanelName = "scrollView";
     public const string ContentName = "content";
     public const string SongRowName = "songInfo";
+    public const string WeaponContentName = "contentE";
+    public const string WeaponRowName = "equipInfo";
+    public const string SongAreaName = "Songs";
+    public const string WeaponAreaName = "Weapons";
+    public const string ListSwitchName = "BtnView";
     public const string SongAllName = "SongAll";
     public const string UnlockAllName = "UnlockAll";
     public const string AddStarsAllName = "AddStarsAll";
+    public const string AddCrownsAllName = "AddCrownsAll";
     public const string RotateName = "roateRate";
     public const string SpeedName = "speedIF";
     public const string ShakeViewName = "ShakeView";
@@ -49,13 +56,19 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
     public const float MaxSpeed = 100f;
 
     private readonly List<CheatSongRow> mRows = [];
+    private readonly List<CheatWeaponRow> mWeaponRows = [];
     private readonly CheatCommands mCommands;
     private InputField? mInput;
     private Text? mResult;
     private SceneObject? mLargePanel;
     private SceneObject? mShakeView;
     private SceneObject? mRowTemplate;
+    private SceneObject? mWeaponRowTemplate;
     private RectTransform? mContent;
+    private RectTransform? mWeaponContent;
+    private SceneObject? mSongArea;
+    private SceneObject? mWeaponArea;
+    private Text? mListSwitchText;
     private InputField? mRotate;
     private InputField? mSpeed;
 
@@ -71,6 +84,11 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
     public string Result => mResult?.Content ?? "";
 
     public IReadOnlyList<CheatSongRow> Rows => mRows;
+
+    public IReadOnlyList<CheatWeaponRow> WeaponRows => mWeaponRows;
+
+    /// <summary>True while the large panel lists the weapons instead of the songs.</summary>
+    public bool WeaponsShown => mWeaponArea is { ActiveSelf: true };
 
     public bool LargePanelShown => mLargePanel is { ActiveSelf: true };
 
@@ -113,7 +131,12 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
         mLargePanel = Control(LargePanelName);
         mShakeView = Control(ShakeViewName);
         mRowTemplate = Control(SongRowName);
+        mWeaponRowTemplate = Control(WeaponRowName);
         mContent = Control(ContentName)?.GetComponent<RectTransform>();
+        mWeaponContent = Control(WeaponContentName)?.GetComponent<RectTransform>();
+        mSongArea = Control(SongAreaName);
+        mWeaponArea = Control(WeaponAreaName);
+        mListSwitchText = Control(ListSwitchName) is { } listSwitch ? UIControls.Find<Text>(listSwitch, UIFactory.LabelName) : null;
         mRotate = Control(RotateName)?.GetComponent<InputField>();
         mSpeed = Control(SpeedName)?.GetComponent<InputField>();
         Listen(RunName, RunCommand);
@@ -121,12 +144,15 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
         Listen(OverlayName, ToggleOverlay);
         Listen(UnlockAllName, UnlockAll);
         Listen(AddStarsAllName, AddStarsAll);
+        Listen(AddCrownsAllName, AddCrownsAll);
+        Listen(ListSwitchName, SwitchList);
         Listen(ShakeSaveName, SaveShake);
         mInput?.OnSubmit.AddListener(_ => RunCommand());
         mRotate?.OnEndEdit.AddListener(ApplyRotate);
         mSpeed?.OnEndEdit.AddListener(ApplySpeed);
         var unlocked = Prefs.GetInt(CheatCommands.LargePanelKey, 0) == 1;
         mLargePanel?.SetActive(unlocked);
+        ShowList(weapons: false);
         FillTuning();
         if (unlocked)
         {
@@ -166,20 +192,40 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
     private void BuildRows()
     {
         ClearRows();
-        if (mRowTemplate == null || mContent == null)
-        {
-            return;
-        }
-        var step = CheatWnd2Layout.RowSize.Y + CheatWnd2Layout.RowGap;
         foreach (var song in SongDataManager.Instance.GetAllItem())
         {
-            var cell = SceneObject.Instantiate(mRowTemplate, mContent.Transform);
-            cell.SetActive(true);
-            cell.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -mRows.Count * step);
-            mRows.Add(new CheatSongRow(cell, mContent.Transform, song));
+            if (PlaceRow(mRowTemplate, mContent, mRows.Count) is { } cell)
+            {
+                mRows.Add(new CheatSongRow(cell, mContent!.Transform, song));
+            }
         }
-        mContent.SizeDelta = new Vector2(mContent.SizeDelta.X, mRows.Count * step);
+        foreach (var weapon in WeaponDataManager.Instance.GetAllItem())
+        {
+            if (weapon.CanTry && PlaceRow(mWeaponRowTemplate, mWeaponContent, mWeaponRows.Count) is { } cell)
+            {
+                mWeaponRows.Add(new CheatWeaponRow(cell, mWeaponContent!.Transform, weapon));
+            }
+        }
+        FitContent(mContent, mRows.Count);
+        FitContent(mWeaponContent, mWeaponRows.Count);
     }
+
+    private static SceneObject? PlaceRow(SceneObject? template, RectTransform? content, int index)
+    {
+        if (template == null || content == null)
+        {
+            return null;
+        }
+        var cell = SceneObject.Instantiate(template, content.Transform);
+        cell.SetActive(true);
+        cell.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -index * RowStep);
+        return cell;
+    }
+
+    private static void FitContent(RectTransform? content, int rows) =>
+        content?.SizeDelta = new Vector2(content.SizeDelta.X, rows * RowStep);
+
+    private static float RowStep => CheatWnd2Layout.RowSize.Y + CheatWnd2Layout.RowGap;
 
     private void ClearRows()
     {
@@ -188,6 +234,21 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
             row.Close();
         }
         mRows.Clear();
+        foreach (var row in mWeaponRows)
+        {
+            row.Close();
+        }
+        mWeaponRows.Clear();
+    }
+
+    /// <summary>The large panel's list switches between the songs and the weapons that can be tried.</summary>
+    private void SwitchList() => ShowList(!WeaponsShown);
+
+    private void ShowList(bool weapons)
+    {
+        mSongArea?.SetActive(!weapons);
+        mWeaponArea?.SetActive(weapons);
+        mListSwitchText?.Content = weapons ? CheatWnd2Layout.ShowSongsText : CheatWnd2Layout.ShowWeaponsText;
     }
 
     private void UnlockAll()
@@ -203,6 +264,14 @@ public sealed class CheatWnd2 : Window<CheatWnd2>, ICheatConsole
         foreach (var row in mRows)
         {
             row.AddStar();
+        }
+    }
+
+    private void AddCrownsAll()
+    {
+        foreach (var row in mRows)
+        {
+            row.AddCrown();
         }
     }
 

@@ -11,14 +11,19 @@ namespace Ringwave.Game.UI.Screens.Console;
 /// <summary>
 /// The developer console, a tool's plain English screen over a dimmed game: the command field "InputField" with
 /// the run ("Button"), back ("Button1") and overlay ("ButtonL") buttons and the answer line "Result"; the large
-/// panel "scrollView" with the bulk buttons of "SongAll", the tuning fields "roateRate" and "speedIF" and the
-/// scrolling song rows in "content" (made from "songInfo"); and the camera-shake panel "ShakeView".
+/// panel "scrollView" with the bulk buttons of "SongAll", the tuning fields "roateRate" and "speedIF", the list
+/// switch "BtnView" and the scrolling song rows in "content" (made from "songInfo") or weapon rows in "contentE"
+/// (made from "equipInfo"); and the camera-shake panel "ShakeView".
 /// </summary>
 public sealed class CheatWnd2Layout : IUILayout
 {
     public static readonly Vector2 PanelSize = new(1000f, 1820f);
     public static readonly Vector2 RowSize = new(920f, 112f);
     public const float RowGap = 10f;
+    public const string ShowWeaponsText = "Show the weapons that can be tried";
+    public const string ShowSongsText = "Show the songs";
+
+    private static readonly Vector2 RowButtonSize = new(140f, 84f);
 
     public static readonly string[] ShakeFields =
     [
@@ -57,43 +62,73 @@ public sealed class CheatWnd2Layout : IUILayout
     {
         var large = UIFactory.Centered(panel, CheatWnd2.LargePanelName, new Vector2(0f, -210f), new Vector2(960f, 1360f)).SceneObject;
         var all = UIFactory.Centered(large, CheatWnd2.SongAllName, new Vector2(0f, 620f), new Vector2(920f, 100f)).SceneObject;
-        Button(all, CheatWnd2.UnlockAllName, new Vector2(-235f, 0f), new Vector2(440f, 96f), ConstantData.BlueBtn, "Unlock all songs");
-        Button(all, CheatWnd2.AddStarsAllName, new Vector2(235f, 0f), new Vector2(440f, 96f), ConstantData.BlueBtn, "+1 star to all");
+        Button(all, CheatWnd2.UnlockAllName, new Vector2(-310f, 0f), new Vector2(290f, 96f), ConstantData.BlueBtn, "Unlock all");
+        Button(all, CheatWnd2.AddStarsAllName, new Vector2(0f, 0f), new Vector2(290f, 96f), ConstantData.BlueBtn, "+1 star all");
+        Button(all, CheatWnd2.AddCrownsAllName, new Vector2(310f, 0f), new Vector2(290f, 96f), ConstantData.BlueBtn, "+1 crown all");
 
-        UIFactory.Label(large, "RotateLabel", new Vector2(-370f, 500f), new Vector2(180f, 90f), "Rotate", 34, UIStyle.TextLight);
-        Input(large, CheatWnd2.RotateName, new Vector2(-160f, 500f), new Vector2(240f, 90f), "1.2");
-        UIFactory.Label(large, "SpeedLabel", new Vector2(100f, 500f), new Vector2(180f, 90f), "Speed", 34, UIStyle.TextLight);
-        Input(large, CheatWnd2.SpeedName, new Vector2(310f, 500f), new Vector2(240f, 90f), "0 = song's");
+        UIFactory.Label(large, "RotateLabel", new Vector2(-370f, 505f), new Vector2(180f, 90f), "Rotate", 34, UIStyle.TextLight);
+        Input(large, CheatWnd2.RotateName, new Vector2(-160f, 505f), new Vector2(240f, 90f), "1.2");
+        UIFactory.Label(large, "SpeedLabel", new Vector2(100f, 505f), new Vector2(180f, 90f), "Speed", 34, UIStyle.TextLight);
+        Input(large, CheatWnd2.SpeedName, new Vector2(310f, 505f), new Vector2(240f, 90f), "0 = song's");
+        Button(large, CheatWnd2.ListSwitchName, new Vector2(0f, 395f), new Vector2(920f, 90f), ConstantData.PurpleBtn, ShowWeaponsText);
 
-        var area = UIFactory.Centered(large, "Songs", new Vector2(0f, -110f), new Vector2(940f, 1080f)).SceneObject;
+        RowList(large, CheatWnd2.SongAreaName, CheatWnd2.ContentName);
+        SongRow(large).SetActive(false);
+        RowList(large, CheatWnd2.WeaponAreaName, CheatWnd2.WeaponContentName).SetActive(false);
+        WeaponRow(large).SetActive(false);
+        return large;
+    }
+
+    /// <summary>A scrolling list of rows under the panel's buttons.</summary>
+    private static SceneObject RowList(SceneObject large, string name, string contentName)
+    {
+        var area = UIFactory.Centered(large, name, new Vector2(0f, -170f), new Vector2(940f, 960f)).SceneObject;
         UIFactory.Image(area, UIStyle.Night.WithAlpha(0.5f), 24f, raycast: true);
         var viewport = UIFactory.Fill(area, "Viewport");
         viewport.SizeDelta = new Vector2(-10f, -10f);
         viewport.SceneObject.AddComponent<RectMask>();
-        var content = UIFactory.Rect(viewport.SceneObject, CheatWnd2.ContentName, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowSize.X, 0f));
+        var content = UIFactory.Rect(viewport.SceneObject, contentName, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowSize.X, 0f));
         var scroll = area.AddComponent<ScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;
         scroll.Horizontal = false;
-        SongRow(large).SetActive(false);
-        return large;
+        return area;
     }
 
-    /// <summary>The song row template: name, stars and lock state, and its two buttons.</summary>
+    /// <summary>The song row template: name over stars, crowns and lock state, and its three buttons.</summary>
     private static SceneObject SongRow(SceneObject parent)
     {
-        var row = UIFactory.Rect(parent, CheatWnd2.SongRowName, new Vector2(0.5f, 1f), Vector2.Zero, RowSize).SceneObject;
-        UIFactory.Image(row, UIStyle.Panel, 20f);
-        var name = UIFactory.Label(UIFactory.Rect(row, CheatSongRow.NameName, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(390f, 90f)).SceneObject,
-            "", 34, UIStyle.TextLight, TextAnchor.MiddleLeft, style: FontStyle.Bold);
-        UIFactory.FitLine(name, 34);
-        var state = UIFactory.Label(UIFactory.Rect(row, CheatSongRow.StateName, new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(190f, 90f)).SceneObject,
-            "", 30, UIStyle.TextSoft, TextAnchor.MiddleLeft);
-        UIFactory.FitLine(state, 30);
-        Button(row, CheatSongRow.AddStarName, new Vector2(235f, 0f), new Vector2(140f, 84f), ConstantData.YellowBtn, "+1 star", anchor: new Vector2(0.5f));
-        Button(row, CheatSongRow.UnlockName, new Vector2(385f, 0f), new Vector2(140f, 84f), ConstantData.BlueBtn, "Unlock", anchor: new Vector2(0.5f));
+        var row = RowFrame(parent, CheatWnd2.SongRowName, CheatSongRow.NameName, CheatSongRow.StateName);
+        Button(row, CheatSongRow.AddCrownName, RowButton(0), RowButtonSize, ConstantData.PurpleBtn, "+1 crown", anchor: new Vector2(0.5f));
+        Button(row, CheatSongRow.AddStarName, RowButton(1), RowButtonSize, ConstantData.YellowBtn, "+1 star", anchor: new Vector2(0.5f));
+        Button(row, CheatSongRow.UnlockName, RowButton(2), RowButtonSize, ConstantData.BlueBtn, "Unlock", anchor: new Vector2(0.5f));
         return row;
     }
+
+    /// <summary>The weapon row template: name over trials, and its three buttons.</summary>
+    private static SceneObject WeaponRow(SceneObject parent)
+    {
+        var row = RowFrame(parent, CheatWnd2.WeaponRowName, CheatWeaponRow.NameName, CheatWeaponRow.StateName);
+        Button(row, CheatWeaponRow.EndSoonName, RowButton(0), RowButtonSize, ConstantData.PurpleBtn, "End in 10 s", anchor: new Vector2(0.5f));
+        Button(row, CheatWeaponRow.AddTrialName, RowButton(1), RowButtonSize, ConstantData.YellowBtn, "+1 trial", anchor: new Vector2(0.5f));
+        Button(row, CheatWeaponRow.DayBackName, RowButton(2), RowButtonSize, ConstantData.BlueBtn, "-1 day", anchor: new Vector2(0.5f));
+        return row;
+    }
+
+    private static SceneObject RowFrame(SceneObject parent, string name, string nameName, string stateName)
+    {
+        var row = UIFactory.Rect(parent, name, new Vector2(0.5f, 1f), Vector2.Zero, RowSize).SceneObject;
+        UIFactory.Image(row, UIStyle.Panel, 20f);
+        var title = UIFactory.Label(UIFactory.Rect(row, nameName, new Vector2(0f, 0.5f), new Vector2(24f, 22f), new Vector2(430f, 54f)).SceneObject,
+            "", 34, UIStyle.TextLight, TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        UIFactory.FitLine(title, 34);
+        var state = UIFactory.Label(UIFactory.Rect(row, stateName, new Vector2(0f, 0.5f), new Vector2(24f, -26f), new Vector2(430f, 44f)).SceneObject,
+            "", 26, UIStyle.TextSoft, TextAnchor.MiddleLeft);
+        UIFactory.FitLine(state, 26);
+        return row;
+    }
+
+    private static Vector2 RowButton(int index) => new(85f + index * 150f, 0f);
 
     private static SceneObject ShakePanel(SceneObject root)
     {
@@ -136,6 +171,7 @@ public sealed class CheatWnd2Layout : IUILayout
         if (UIControls.Find<Text>(button, UIFactory.LabelName) is { } caption)
         {
             UIFactory.FitLine(caption, 38);
+            caption.RectTransform.SizeDelta = new Vector2(-24f, 0f);
         }
     }
 }

@@ -39,6 +39,11 @@ public sealed partial class SongItem : ComListItem
     public Image? downLoadProgress;
     public Image? coverImg;
     public List<ComToggle> stars = [];
+
+    /// <summary>The crowns the song was given and their count, shown only when it has any.</summary>
+    public SceneObject? crowns;
+
+    public Text? crownTxt;
     public ComToggle? playState;
     public ComToggle? likeState;
     public Text? songNameTxt;
@@ -93,6 +98,7 @@ public sealed partial class SongItem : ComListItem
         {
             stars[i].IsAtive = i < starNum;
         }
+        ShowCrowns(song.CrownNum);
         if (lvTxt != null)
         {
             lvTxt.Content = SongItemTexts.Level(song.Level);
@@ -208,6 +214,15 @@ public sealed partial class SongItem : ComListItem
         {
             backGround.SpriteName = UISprites.Art(sprite);
             backGround.Color = tint;
+        }
+    }
+
+    private void ShowCrowns(int count)
+    {
+        crowns?.SetActive(count > 0);
+        if (crownTxt != null && count > 0)
+        {
+            crownTxt.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -126,6 +126,13 @@ public static class SongItemLayout
             toggle.IsAtive = false;
             item.stars.Add(toggle);
         }
+
+        var crowns = UIFactory.Rect(card, "Crowns", Left, new Vector2(TextLeft + 300f, -50f), new Vector2(84f, 40f)).SceneObject;
+        var crown = UIFactory.Rect(crowns, "Icon", Left, Vector2.Zero, new Vector2(38f, 38f)).SceneObject;
+        UIFactory.Image(crown, Gold, sprite: UISprites.Art("icon_crown"));
+        var count = UIFactory.Rect(crowns, UIFactory.LabelName, Left, new Vector2(42f, 0f), new Vector2(42f, 40f)).SceneObject;
+        item.crownTxt = Fitted(count, 28, Gold, TextAnchor.MiddleLeft, FontStyle.Bold);
+        item.crowns = crowns;
     }
 
     private static SceneObject StarFace(SceneObject slot, string name, Color color)

@@ -39,6 +39,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
     public const string EquippedName = "actorEquip";
     public const string ExitListName = "exitList";
     public const string LineName = "line";
+    public const string HistoryButtonName = "historyBtn";
 
     /// <summary>The opening of the day on which the carousel opens by itself.</summary>
     public const int AutoOpenAt = 3;
@@ -54,12 +55,16 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
     public SceneObject? equipedImg;
     public Button? listExitBtn;
     public SceneObject? line;
+
+    /// <summary>Opens the song's results history.</summary>
+    public Button? historyBtn;
     public readonly List<ListItemData> skinList = [];
     public int autoCenterIndex;
 
     private readonly Action<Message> mRefreshActor;
     private readonly Action mBackClick;
     private readonly Action mPlayerClick;
+    private readonly Action mHistoryClick = static () => GlobalFunc.OpenWnd<RunHistoryWnd>();
     private readonly Action mExitClick;
     private readonly Action<BtnData> mEquipClick;
     private readonly Action<SceneObject, int> mFillCell;
@@ -224,6 +229,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
         equipedImg = Control(EquippedName);
         listExitBtn = Listen(ExitListName, mExitClick);
         line = Control(LineName);
+        historyBtn = Listen(HistoryButtonName, mHistoryClick);
     }
 
     private Button? Listen(string name, Action click)

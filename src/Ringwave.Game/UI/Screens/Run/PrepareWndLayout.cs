@@ -14,9 +14,9 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// The prepare window over the stage, which stays visible in the middle: the song's name on a plate at the
 /// top ("musicName"), the back button ("backBtn") in the top corner, and at the bottom a glowing line
 /// ("line"), the large yellow start button ("startBtn") and the round avatar button ("playerBtn") with its
-/// new-avatar dot ("redPoint"). The avatar panel ("playerPanel"), high enough to leave the previewed avatar in
-/// sight, holds the carousel ("ScrollViewPlus"), the
-/// equip button ("actorBtn") or the equipped badge ("actorEquip"), and its close mark ("exitList").
+/// new-avatar dot ("redPoint"), and across from it the round results-history button ("historyBtn"). The
+/// avatar panel ("playerPanel"), high enough to leave the previewed avatar in sight, holds the carousel
+/// ("ScrollViewPlus"), the equip button ("actorBtn") or the equipped badge ("actorEquip"), and its close mark ("exitList").
 /// </summary>
 public sealed class PrepareWndLayout : IUILayout
 {
@@ -51,6 +51,9 @@ public sealed class PrepareWndLayout : IUILayout
         var player = WindowParts.RoundButton(root, PrepareWnd.PlayerButtonName, new Vector2(0.5f), PlayerAt, 150f, ConstantData.BlueBtn, "icon_actor_3001", tintIcon: false);
         var dot = UIFactory.Rect(player, PrepareWnd.RedPointName, new Vector2(1f), new Vector2(-10f, -10f), new Vector2(40f, 40f)).SceneObject;
         WindowParts.Sprite(dot, "img_red_dot", Color.White);
+
+        WindowParts.RoundButton(root, PrepareWnd.HistoryButtonName, new Vector2(0.5f), new Vector2(-PlayerAt.X, PlayerAt.Y), 130f, ConstantData.PurpleBtn,
+            "icon_list");
 
         Carousel(root);
         return root;

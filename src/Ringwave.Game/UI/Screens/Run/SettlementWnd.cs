@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Rendering;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Tasks;
@@ -40,6 +41,12 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
     public const string SongItemName = "SongItem";
     public const string StarAnimation = "SettlementWndStar";
     public const string BestKey = "best_score";
+    public const string CompareName = "compare";
+    public const string ThisRunRowName = "thisRun";
+    public const string BestRunRowName = "bestRun";
+    public const string ThisRunKey = "this_run";
+    public const string BestRunKey = "best_run";
+    public const string FirstRunKey = "first_run";
     public const string NewBestKey = "new_best";
     public const string PlayScene = "Game";
     public const int StarSlots = 3;
@@ -71,6 +78,9 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
     private int mScore;
     private float mProgress;
     private SongData? mRecommended;
+
+    /// <summary>The run this window recorded in the results history, or null when there was no song.</summary>
+    public RunResult? LastRun { get; private set; }
 
     public SettlementWnd()
     {
@@ -112,6 +122,7 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
         if (song != null)
         {
             RecordBest(song);
+            RecordRun(song);
             UnlockNextLevel(song);
             // The recommendation is chosen before the ladder opens; its card shows the song as it is now.
             ShowRecommended();
@@ -250,6 +261,27 @@ public sealed class SettlementWnd : Window<SettlementWnd>, IReturnable
                 ? languages.Name(NewBestKey)
                 : languages.Name(BestKey) + " " + Math.Max(best, mScore).ToString(CultureInfo.InvariantCulture);
             FontManager.GetFont(languages.CurrentLanguage, (int)FontStyle.Bold).ApplyTo(bestTxt);
+        }
+    }
+
+    /// <summary>
+    /// The run joins the song's results history; the best earlier run is shown beside it (dashes before the
+    /// first). The stars are those lit in the run, whatever the song's best.
+    /// </summary>
+    private void RecordRun(SongData song)
+    {
+        var best = RunHistory.Best(song.SongId);
+        var run = RunResult.Of(song.SongId, WallClock.Now, ScoreManager.Instance, mStars);
+        RunHistory.Add(run);
+        LastRun = run;
+        var languages = LanguagesManager.Instance;
+        if (Control(ThisRunRowName) is { } thisRow)
+        {
+            RunTable.Fill(thisRow, languages.Name(ThisRunKey), run);
+        }
+        if (Control(BestRunRowName) is { } bestRow)
+        {
+            RunTable.Fill(bestRow, languages.Name(best == null ? FirstRunKey : BestRunKey), best);
         }
     }
 

@@ -15,7 +15,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// <summary>
 /// The settlement: the song's name ("musicName") over its difficulty mark ("diffFrame", "diffTxt"), three big
 /// stars ("star_0".."star_2") whose lit faces pop in, the score ("scoreTxt") with the best score ("bestTxt"),
-/// the progress bar ("progress", "progressValue"), the diamonds earned ("diamondTxt"), the recommended song's
+/// this run beside the best earlier one ("compare"), the progress bar ("progress", "progressValue"), the diamonds earned ("diamondTxt"), the recommended song's
 /// card ("SongItem"), and the replay ("restartBtn"), next song ("nextBtn") and home ("backBtn") buttons. The top
 /// stays clear for the resource bar.
 /// </summary>
@@ -26,7 +26,8 @@ public sealed class SettlementWndLayout : IUILayout
     public static readonly Vector2 CardAt = new(0f, 90f);
     public static readonly Vector2 CardSize = new(960f, 1170f);
     public static readonly Vector2 ButtonSize = new(440f, 136f);
-    public static readonly Vector2 BarSize = new(700f, 44f);
+    public static readonly Vector2 BarSize = new(440f, 40f);
+    public static readonly Vector2 CompareSize = new(880f, 140f);
 
     private static readonly float[] StarX = [-230f, 0f, 230f];
     private static readonly float[] StarY = [340f, 370f, 340f];
@@ -54,23 +55,25 @@ public sealed class SettlementWndLayout : IUILayout
             Star(root, i);
         }
 
-        var scoreTitle = UIFactory.Label(card, "scoreTitle", new Vector2(0f, 110f), new Vector2(600f, 50f), "Score", UIStyle.SmallSize, UIStyle.TextSoft,
+        var scoreTitle = UIFactory.Label(card, "scoreTitle", new Vector2(0f, 135f), new Vector2(600f, 50f), "Score", UIStyle.SmallSize, UIStyle.TextSoft,
             "score");
         WindowParts.Fit(scoreTitle, 24, UIStyle.SmallSize);
-        var score = UIFactory.Label(card, SettlementWnd.ScoreTextName, new Vector2(0f, 30f), new Vector2(800f, 130f), "0", 120, UIStyle.TextLight,
+        var score = UIFactory.Label(card, SettlementWnd.ScoreTextName, new Vector2(0f, 60f), new Vector2(800f, 120f), "0", 110, UIStyle.TextLight,
             style: FontStyle.Bold);
-        WindowParts.Fit(score, 60, 120);
-        var best = UIFactory.Label(card, SettlementWnd.BestTextName, new Vector2(0f, -60f), new Vector2(700f, 50f), "", UIStyle.SmallSize,
+        WindowParts.Fit(score, 60, 110);
+        var best = UIFactory.Label(card, SettlementWnd.BestTextName, new Vector2(0f, -22f), new Vector2(700f, 50f), "", UIStyle.SmallSize,
             ConstantData.ChallengeColor, style: FontStyle.Bold);
         WindowParts.Fit(best, 22, UIStyle.SmallSize);
 
-        var bar = UIFactory.Centered(card, SettlementWnd.ProgressName, new Vector2(-60f, -150f), BarSize).SceneObject;
+        Compare(card, new Vector2(0f, -130f));
+
+        var bar = UIFactory.Centered(card, SettlementWnd.ProgressName, new Vector2(-175f, -250f), BarSize).SceneObject;
         WindowParts.ProgressBar(bar);
-        var percent = UIFactory.Label(card, SettlementWnd.ProgressTextName, new Vector2(375f, -150f), new Vector2(150f, 60f), "0%", UIStyle.BodySize,
+        var percent = UIFactory.Label(card, SettlementWnd.ProgressTextName, new Vector2(125f, -250f), new Vector2(130f, 60f), "0%", UIStyle.BodySize,
             UIStyle.TextLight, style: FontStyle.Bold);
         WindowParts.Fit(percent, 28, UIStyle.BodySize);
 
-        Diamonds(card, new Vector2(0f, -250f));
+        Diamonds(card, new Vector2(320f, -250f));
 
         var recommended = UIFactory.Label(card, "recommendTitle", new Vector2(0f, -350f), new Vector2(800f, 50f), "Recommended", UIStyle.SmallSize,
             UIStyle.TextSoft, "recommended");
@@ -105,13 +108,24 @@ public sealed class SettlementWndLayout : IUILayout
         });
     }
 
+    /// <summary>This run's numbers over those of the best earlier run, under their column titles.</summary>
+    private static void Compare(SceneObject card, Vector2 at)
+    {
+        var plate = UIFactory.Centered(card, SettlementWnd.CompareName, at, CompareSize).SceneObject;
+        UIFactory.Image(plate, UIStyle.Night.WithAlpha(0.6f), 28f);
+        var width = CompareSize.X - 40f;
+        RunTableLayout.Header(plate, "Header", new Vector2(0f, 44f), width, 40f, 24);
+        RunTableLayout.Row(plate, SettlementWnd.ThisRunRowName, new Vector2(0f, 2f), width, 44f, 30, UIStyle.TextLight);
+        RunTableLayout.Row(plate, SettlementWnd.BestRunRowName, new Vector2(0f, -44f), width, 44f, 30, ConstantData.ChallengeColor);
+    }
+
     private static void Diamonds(SceneObject card, Vector2 at)
     {
-        var plate = UIFactory.Centered(card, "DiamondPlate", at, new Vector2(330f, 84f)).SceneObject;
-        UIFactory.Image(plate, UIStyle.Night.WithAlpha(0.6f), 42f);
-        var icon = UIFactory.Rect(plate, "Icon", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f, 64f)).SceneObject;
+        var plate = UIFactory.Centered(card, "DiamondPlate", at, new Vector2(240f, 76f)).SceneObject;
+        UIFactory.Image(plate, UIStyle.Night.WithAlpha(0.6f), 38f);
+        var icon = UIFactory.Rect(plate, "Icon", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(56f, 56f)).SceneObject;
         WindowParts.Sprite(icon, HudSprites.Diamond, Color.White);
-        var text = UIFactory.Rect(plate, SettlementWnd.DiamondTextName, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(210f, 70f)).SceneObject;
+        var text = UIFactory.Rect(plate, SettlementWnd.DiamondTextName, new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(150f, 64f)).SceneObject;
         WindowParts.Fit(UIFactory.Label(text, "+0", UIStyle.BodySize + 4, ConstantData.BlueBtn, TextAnchor.MiddleCenter, style: FontStyle.Bold), 28,
             UIStyle.BodySize + 4);
     }

@@ -13,9 +13,10 @@ using Ringwave.Game.UI.Localisation;
 namespace Ringwave.Game.UI.Screens.Settings;
 
 /// <summary>
-/// The settings list's desktop section: full screen, the frame-rate cap and vsync, the three sound levels, reduced
-/// flash and the colour marks, and the turn and pause keys. A level row steps down by a quarter and wraps to full;
-/// the frame-rate row steps through the caps; a key row waits for the next key and binds it, or says which action
+/// The settings list's desktop section: full screen, the frame-rate cap and vsync, the three sound levels and the
+/// output latency, reduced flash, the colour marks and the UI scale, and the turn and pause keys. A level row steps
+/// down by a quarter and wraps to full; the UI scale steps up by a quarter and wraps to the smallest; the frame-rate
+/// row steps through the caps; a key row waits for the next key and binds it, or says which action
 /// holds it already.
 /// </summary>
 public sealed class DesktopSection
@@ -26,8 +27,10 @@ public sealed class DesktopSection
     public const string MasterVolume = "MasterVolume";
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    public const string OutputLatency = "OutputLatency";
     public const string ReducedFlash = "ReducedFlash";
     public const string ColourMarks = "ColourMarks";
+    public const string UiScale = "UiScale";
     public const string TurnLeftKeys = "TurnLeftKeys";
     public const string TurnRightKeys = "TurnRightKeys";
     public const string PauseKeys = "PauseKeys";
@@ -36,6 +39,8 @@ public sealed class DesktopSection
     public const string UnlimitedKey = "frame_rate_unlimited";
     public const string PressKeyKey = "press_a_key";
     public const string KeyInUseKey = "key_in_use_by_n";
+    public const string LatencyReportedKey = "latency_reported_n";
+    public const string LatencyMeasuredKey = "latency_measured_n";
 
     private static readonly (BoundAction Action, string Row, string Key)[] KeyRows =
     [
@@ -49,6 +54,7 @@ public sealed class DesktopSection
     private readonly Func<string, SceneObject?> mControl;
     private BoundAction? mWaiting;
     private (BoundAction Action, string Text)? mKeyNote;
+    private long? mShownLatencyMs;
 
     public DesktopSection(Func<string, SceneObject?> control) => mControl = control;
 
@@ -62,8 +68,10 @@ public sealed class DesktopSection
         list.ActionRow(MasterVolume, "icon_sound_on", "master_volume", "Master Volume", MasterVolume + ValueSuffix);
         list.ActionRow(MusicVolume, "icon_music", "music_volume", "Music Volume", MusicVolume + ValueSuffix);
         list.ActionRow(EffectsVolume, "icon_sound_on", "effects_volume", "Effects Volume", EffectsVolume + ValueSuffix);
+        list.ActionRow(OutputLatency, "icon_info", "output_latency", "Output Latency", OutputLatency + ValueSuffix);
         list.SwitchRow(ReducedFlash, "icon_shield", "reduced_flash", "Reduced Flash");
         list.SwitchRow(ColourMarks, "icon_camera", "colour_marks", "Colour Marks");
+        list.ActionRow(UiScale, "icon_plus", "ui_scale", "UI Scale", UiScale + ValueSuffix);
         foreach (var (_, row, key) in KeyRows)
         {
             list.ActionRow(row, "icon_list", key, key, row + ValueSuffix);
@@ -91,6 +99,7 @@ public sealed class DesktopSection
         );
         yield return (MusicVolume, static () => AudioPreferences.Music = Lower(AudioPreferences.Music));
         yield return (EffectsVolume, static () => AudioPreferences.Effects = Lower(AudioPreferences.Effects));
+        yield return (UiScale, static () => AccessibilityPreferences.UiScale = AccessibilityPreferences.NextUiScale());
         foreach (var (action, row, _) in KeyRows)
         {
             yield return (row, () =>
@@ -102,9 +111,13 @@ public sealed class DesktopSection
         }
     }
 
-    /// <summary>Each frame: a key row that waits takes the first key that goes down.</summary>
+    /// <summary>Each frame: a key row that waits takes the first key that goes down; a new latency report asks for a refresh.</summary>
     public bool Update()
     {
+        if (ReportedLatencyMs() != mShownLatencyMs)
+        {
+            return true;
+        }
         if (mWaiting is not { } action)
         {
             return false;
@@ -128,9 +141,12 @@ public sealed class DesktopSection
     {
         var language = LanguagesManager.Instance;
         SetValue(FrameRate, DisplayPreferences.FrameCap == 0 ? language.Name(UnlimitedKey) : DisplayPreferences.FrameCap.ToString(CultureInfo.InvariantCulture));
+        mShownLatencyMs = ReportedLatencyMs();
+        SetValue(OutputLatency, LatencyText(mShownLatencyMs, DataManager.HostMusicDelayTime));
         SetValue(MasterVolume, Percent(AudioPreferences.Master));
         SetValue(MusicVolume, Percent(AudioPreferences.Music));
         SetValue(EffectsVolume, Percent(AudioPreferences.Effects));
+        SetValue(UiScale, Percent(AccessibilityPreferences.UiScale));
         foreach (var (action, row, _) in KeyRows)
         {
             SetValue(row, mWaiting == action ? language.Name(PressKeyKey)
@@ -138,6 +154,20 @@ public sealed class DesktopSection
                 : string.Join(", ", KeyBindings.KeysOf(action).Select(KeyName)));
         }
     }
+
+    /// <summary>
+    /// The sound server's report when there is one; else the delay measured for this kind of host (the shipped
+    /// settings' default, said to be measured); else a dash.
+    /// </summary>
+    public static string LatencyText(long? reportedMs, int? measuredDelayMs)
+    {
+        var language = LanguagesManager.Instance;
+        return reportedMs is { } reported ? language.Name(LatencyReportedKey, reported.ToString(CultureInfo.InvariantCulture))
+            : measuredDelayMs is { } measured ? language.Name(LatencyMeasuredKey, Math.Abs(measured).ToString(CultureInfo.InvariantCulture))
+            : "-";
+    }
+
+    private static long? ReportedLatencyMs() => AudioSystem.OutputLatency is { } latency ? (long)Math.Round(latency.TotalMilliseconds) : null;
 
     private static string KeyName(Key key) => key.ToString().StartsWith("Digit", StringComparison.Ordinal) ? key.ToString()[5..] : key.ToString();
 

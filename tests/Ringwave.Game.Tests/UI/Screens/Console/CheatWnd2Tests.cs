@@ -242,6 +242,58 @@ public sealed class CheatWnd2Tests : RetentionTestBase
     }
 
     [Fact]
+    public void Crowns_are_added_per_row_and_to_all_and_outlive_a_restart()
+    {
+        Enter("devpanel");
+        var row = Console.Rows[0];
+        Click(CentreOf(row.Control(CheatSongRow.AddCrownName)!));
+        Click(CentreOf(Console.Control(CheatWnd2.AddCrownsAllName)!));
+
+        Assert.Equal(2, row.Song.CrownNum);
+        Assert.All(Console.Rows.Skip(1), r => Assert.Equal(1, r.Song.CrownNum));
+        Assert.Contains("2 crowns", row.StateText, StringComparison.Ordinal);
+        Restart(WallClock.UtcNow);
+        Assert.Equal(2, Prefs.GetInt(row.Song.SongId.ToString(CultureInfo.InvariantCulture) + "_CrownNum", 0));
+    }
+
+    [Fact]
+    public void The_weapon_list_shows_the_weapons_that_can_be_tried_and_its_buttons_move_their_trial()
+    {
+        Enter("devpanel");
+        Assert.False(Console.WeaponsShown);
+        Click(CentreOf(Console.Control(CheatWnd2.ListSwitchName)!));
+        Assert.True(Console.WeaponsShown);
+        var tried = WeaponDataManager.Instance.GetAllItem().Where(w => w.UnlockType is 6 or 7).Select(w => w.Id);
+        Assert.Equal(tried, Console.WeaponRows.Select(r => r.Weapon.Id));
+        var row = Console.WeaponRows[0];
+        Assert.Equal("0/3 trials", row.StateText);
+
+        Click(CentreOf(row.Control(CheatWeaponRow.AddTrialName)!));
+        Assert.Equal(1, row.Weapon.TryCount);
+        Assert.True(Log.Contains(CheatWeaponRow.AddTrialLog));
+
+        Click(CentreOf(row.Control(CheatWeaponRow.EndSoonName)!));
+        Assert.Equal(WallClock.Now.AddSeconds(10), row.Weapon.TryEndTime, TimeSpan.FromSeconds(1));
+        Assert.True(row.Weapon.IsTrying);
+
+        Click(CentreOf(row.Control(CheatWeaponRow.DayBackName)!));
+        Click(CentreOf(row.Control(CheatWeaponRow.DayBackName)!));
+        Assert.Equal(new DateTime(2024, 3, 8), row.Weapon.LastTryDate);
+        Assert.Equal("1/3 trials, trying, last 2024-03-08", row.StateText);
+
+        ((ManualWallClock)WallClock.Source).Advance(TimeSpan.FromSeconds(11));
+        Assert.False(row.Weapon.IsTrying);
+    }
+
+    [Theory]
+    [InlineData("Prism Rods", "Prism Rods")]
+    [InlineData("Sixteen letters!", "Sixteen letters!")]
+    [InlineData("Seventeen letters", "Seventeen letter")]
+    [InlineData("Fifteen letters👍👍", "Fifteen letters👍")]
+    public void A_weapon_name_is_cut_to_sixteen_characters_never_inside_one(string name, string shown) =>
+        Assert.Equal(shown, CheatWeaponRow.ShortName(name));
+
+    [Fact]
     public void The_shake_panel_takes_all_seven_values_or_none()
     {
         Enter("shake");

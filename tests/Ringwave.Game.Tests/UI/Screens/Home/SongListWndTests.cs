@@ -49,6 +49,16 @@ public sealed class SongListWndTests : HomeTestBase
     }
 
     [Fact]
+    public void A_card_shows_its_songs_crowns_only_when_it_has_some()
+    {
+        BootHome(() => Prefs.SetInt("1002_CrownNum", 2));
+
+        Assert.True(CardOf(1002).crowns!.ActiveSelf);
+        Assert.Equal("2", CardOf(1002).crownTxt!.Content);
+        Assert.False(CardOf(1003).crowns!.ActiveSelf);
+    }
+
+    [Fact]
     public void Three_stars_on_a_ladder_song_unlock_the_next_level_and_the_main_tab_opens_at_the_next_song_to_beat()
     {
         BootHome(() =>

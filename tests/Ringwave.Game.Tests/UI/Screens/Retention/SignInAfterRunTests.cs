@@ -21,6 +21,8 @@ public sealed class SignInAfterRunTests : UITestBase
     {
         AppPaths.ContentRoot = RepoContent.Root;
         DataManager.NeedTutorial = 0;
+        // Past the tutorial, whose chart changes colour: the colour tip has been shown.
+        DataManager.ColorTutorialAlreadyShow = 1;
         GameBoot.Register();
     }
 

@@ -74,6 +74,9 @@ public sealed class RunLoopTests : UITestBase
         Assert.False(Window<SettlementWnd>.Exist);
         StepUntil(() => Window<PrepareWnd>.Exist, 60);
         Assert.False(DataManager.IsTutorialGame);
+        // The tutorial's chart changes colour once, so its replay is the first run with a colour ring: the tip shows once.
+        Assert.True(Window<TutorialWnd>.Exist && TutorialWnd.Instance.ShowsColorTip);
+        Click(CentreOf(TutorialWnd.Instance.Control(TutorialWnd.BackgroundName)!));
         Assert.False(Window<TutorialWnd>.Exist);
         Press(CentreOf(PrepareWnd.Instance.Control(PrepareWnd.StartButtonName)!));
         Release();

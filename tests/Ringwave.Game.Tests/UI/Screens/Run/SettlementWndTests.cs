@@ -1,6 +1,9 @@
+using System.Globalization;
+using Ringwave.Engine.Core;
 using Ringwave.Engine.Messaging;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Tables;
+using Ringwave.Game.Gameplay;
 using Ringwave.Game.Tests.UI.Windows;
 using Ringwave.Game.UI;
 using Ringwave.Game.UI.Screens.Home;
@@ -60,6 +63,46 @@ public sealed class SettlementWndTests : RunWindowTestBase
         Assert.Equal((3, 3, 900), (song.StarNum, Account.TotalStar, song.BestScore));
         Assert.Equal("Best 900", Settlement.bestTxt!.Content);
     }
+
+    [Fact]
+    public void Each_settlement_adds_its_run_to_the_history_which_outlives_a_restart_and_shows_the_best_earlier_run_beside_it()
+    {
+        var song = DataManager.PlaySong!;
+        ScoreManager.Instance.Init();
+        Judge(EMessageType.PlayerPerfect, EMessageType.PlayerPerfect, EMessageType.PlayerNormal, EMessageType.PlayerMiss, EMessageType.PlayerPerfect);
+        var first = ScoreManager.Instance.Score;
+        Settle(first, stars: 1);
+
+        var firstRun = new RunResult(song.SongId, WallClock.Now, first, 3, 1, 1, 0, 3, 1);
+        Assert.Equal(firstRun, Settlement.LastRun);
+        Assert.Equal(["This Run", first.ToString(CultureInfo.InvariantCulture), "3", "1", "1", "3"], Row(SettlementWnd.ThisRunRowName));
+        Assert.Equal(["First Run", "-", "-", "-", "-", "-"], Row(SettlementWnd.BestRunRowName));
+        Settlement.Close();
+
+        ScoreManager.Instance.ResetData();
+        Judge(EMessageType.PlayerPerfect, EMessageType.PlayerWrongColor);
+        Settle(ScoreManager.Instance.Score, stars: 0);
+        Assert.Equal(["Best Run", first.ToString(CultureInfo.InvariantCulture), "3", "1", "1", "3"], Row(SettlementWnd.BestRunRowName));
+        Assert.Equal("1", Row(SettlementWnd.ThisRunRowName)[4]);
+        var secondRun = Settlement.LastRun;
+        Settlement.Close();
+
+        Restart(WallClock.UtcNow);
+        Assert.Equal(2, RunHistory.Count(song.SongId));
+        Assert.Equal([secondRun!, firstRun], RunHistory.Latest(song.SongId, 10));
+        Assert.Equal(firstRun, RunHistory.Best(song.SongId));
+    }
+
+    private static void Judge(params string[] judgements)
+    {
+        foreach (var judgement in judgements)
+        {
+            GlobalFunc.SendMessage(null, "", judgement, null);
+        }
+    }
+
+    private static string[] Row(string name) =>
+        RunTableLayout.CellNames.Select(cell => RunTable.Cell(Settlement.Control(name)!, cell)).ToArray();
 
     [Fact]
     public void The_stars_light_one_by_one_and_the_resource_bar_refreshes_after_the_last()

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ringwave.Game.Gameplay.Chart;
 
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>Chart rows as the tab-separated chart text the game reads: the two header rows, then one row per ring.</summary>
 public static class ChartText

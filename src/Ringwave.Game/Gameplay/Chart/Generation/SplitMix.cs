@@ -1,4 +1,4 @@
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>
 /// A small seeded random sequence (SplitMix64) whose values depend on the seed alone, on every runtime, so a

@@ -1,4 +1,4 @@
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>
 /// What a difficulty asks of the player: how close groups come (in beats, per section energy), how wide the
@@ -54,8 +54,11 @@ public sealed record ChartProfile
 
     public float ScrewArea { get; init; } = 360f;
 
-    /// <summary>The tutorial's first groups have no supply rings, so nothing can be hit wrongly while learning.</summary>
+    /// <summary>The tutorial's first groups (its first two lessons) have no supply rings, so nothing can be hit wrongly while learning.</summary>
     public int OpenGroups { get; init; }
+
+    /// <summary>The first target comes by this time when the song has a moment for it (the tutorial asks for a turn at once).</summary>
+    public double FirstTargetByMs { get; init; } = double.PositiveInfinity;
 
     /// <summary>Keeps every target within this many degrees of the bottom, where the avatar starts (180 = anywhere).</summary>
     public float MaxFromBottom { get; init; } = 180f;
@@ -79,13 +82,16 @@ public sealed record ChartProfile
         GapBeats = [8, 4, 4, 2],
         MinGapMs = 1200,
         MinStrength = 2,
-        AngleArea = 150,
-        PerfectAngleArea = 50,
+        AngleArea = 100,
+        PerfectAngleArea = 36,
         SupplyNum = [1, 1, 1, 1],
         SupplySpace = 20,
-        ComfortDegreesPerSecond = 70,
-        MaxStep = 40,
-        OpenGroups = 8,
+        ComfortDegreesPerSecond = LearnerPace.DegreesPerSecond,
+        MaxStep = 70,
+        RotateSpeedMin = 20,
+        RotateSpeedMax = 30,
+        OpenGroups = 6,
+        FirstTargetByMs = 5000,
         MaxFromBottom = 100,
     };
 

@@ -1,6 +1,6 @@
 using Ringwave.Game.Gameplay.Chart;
 
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>One row of a generated chart: the ring that opens a group, with its time in milliseconds.</summary>
 public sealed class ChartRow

@@ -1,4 +1,4 @@
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>
 /// How long a helical ring keeps the avatar, at most: the ride waits until the avatar reaches the helix at its

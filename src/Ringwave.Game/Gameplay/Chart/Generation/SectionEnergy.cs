@@ -1,4 +1,4 @@
-namespace Ringwave.ContentTool.Songs;
+namespace Ringwave.Game.Gameplay.Chart.Generation;
 
 /// <summary>How much a section of a song pushes, which sets how dense and how varied its rings are.</summary>
 public enum SectionEnergy

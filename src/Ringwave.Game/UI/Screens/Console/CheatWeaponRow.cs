@@ -1,0 +1,97 @@
+using System.Globalization;
+using Ringwave.Engine.Core;
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.Text;
+using Ringwave.Engine.UI;
+using Ringwave.Game.App;
+using Ringwave.Game.Data.Records;
+
+namespace Ringwave.Game.UI.Screens.Console;
+
+/// <summary>
+/// A weapon of the console's large panel that can be tried: its name and its trials against the need, with
+/// buttons that end the trial ten seconds from now, add a trial and move the last trial a day back.
+/// </summary>
+public sealed class CheatWeaponRow : UIItem
+{
+    public const string NameName = "Name";
+    public const string StateName = "State";
+    public const string EndSoonName = "EndSoon";
+    public const string AddTrialName = "AddTrial";
+    public const string DayBackName = "DayBack";
+    public const int NameLimit = 16;
+    public const string AddTrialLog = "加一天";
+
+    public static readonly TimeSpan EndSoonDelay = TimeSpan.FromSeconds(10);
+
+    private readonly WeaponData mWeapon;
+    private Text? mName;
+    private Text? mState;
+
+    public CheatWeaponRow(SceneObject self, Transform parent, WeaponData weapon)
+        : base(self, parent)
+    {
+        mWeapon = weapon;
+        Refresh();
+    }
+
+    public WeaponData Weapon => mWeapon;
+
+    public string NameText => mName?.Content ?? "";
+
+    public string StateText => mState?.Content ?? "";
+
+    /// <summary>The name cut to <see cref="NameLimit"/> characters, never inside a character made of several.</summary>
+    public static string ShortName(string name)
+    {
+        var info = new StringInfo(name);
+        return info.LengthInTextElements <= NameLimit ? name : info.SubstringByTextElements(0, NameLimit);
+    }
+
+    public override bool Initialize()
+    {
+        mName = Control(NameName)?.GetComponent<Text>();
+        mState = Control(StateName)?.GetComponent<Text>();
+        Control(EndSoonName)?.GetComponent<Button>()?.OnClick.AddListener(EndSoon);
+        Control(AddTrialName)?.GetComponent<Button>()?.OnClick.AddListener(AddTrial);
+        Control(DayBackName)?.GetComponent<Button>()?.OnClick.AddListener(DayBack);
+        return base.Initialize();
+    }
+
+    public void EndSoon()
+    {
+        mWeapon.TryEndTime = WallClock.Now + EndSoonDelay;
+        Refresh();
+    }
+
+    public void AddTrial()
+    {
+        mWeapon.TryCount++;
+        GameLog.Info(AddTrialLog);
+        Refresh();
+    }
+
+    /// <summary>The last trial one day earlier; with no trial taken yet, yesterday.</summary>
+    public void DayBack()
+    {
+        var last = mWeapon.LastTryDate;
+        mWeapon.LastTryDate = (last == DateTime.MinValue ? WallClock.Today : last.Date).AddDays(-1);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (mName != null)
+        {
+            mName.Content = ShortName(mWeapon.Name);
+        }
+        if (mState != null)
+        {
+            var need = mWeapon.TryNeed == int.MaxValue ? "-" : mWeapon.TryNeed.ToString(CultureInfo.InvariantCulture);
+            var last = mWeapon.LastTryDate;
+            mState.Content = mWeapon.TryCount.ToString(CultureInfo.InvariantCulture) + "/" + need + " trials"
+                + (mWeapon.IsTrying ? ", trying" : "")
+                + (last == DateTime.MinValue ? "" : ", last " + StoredDate.ToShortText(last));
+        }
+    }
+}

@@ -38,15 +38,16 @@ public static class CommandLineApp
         return parsed;
     }
 
-    /// <summary>Runs a program of several commands, which <paramref name="addCommands"/> adds.</summary>
-    public static int Run(string name, IReadOnlyList<string> args, Action<IConfigurator> addCommands,
+    /// <summary>Runs a program of several commands.</summary>
+    public static int Run(string name, IReadOnlyList<string> args, CommandList commands,
         TextWriter? output = null, TextWriter? error = null)
     {
         var app = new CommandApp();
+        var chosen = commands.Chosen(args);
         app.Configure(config =>
         {
-            Configure(config, name, output, error ?? Console.Error, null, args);
-            addCommands(config);
+            Configure(config, name, output, error ?? Console.Error, chosen?.Settings, chosen?.Args ?? args);
+            commands.AddTo(config);
         });
         return app.Run(args);
     }

@@ -251,7 +251,7 @@ internal sealed class DesktopHost
             frames++;
             mScript?.BeginFrame(frames);
             var last = mOptions.Frames is { } limit && frames >= limit;
-            var drawn = screenshotDue || last || Draws(frames);
+            var drawn = screenshotDue || shots?.Waiting == true || last || Draws(frames);
             BeginFrame(drawn);
             if (DisplayToggle.Pressed())
             {
@@ -267,10 +267,11 @@ internal sealed class DesktopHost
                 mPendingWindow = null;
                 openedAt = frames;
             }
-            if (drawn && shots?.Due() is { } shot)
+            if (shots?.Due(drawn) is { } shot)
             {
                 SaveScreenshot(shot);
-                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)}");
+                // The frame tells a script's author when the window was there to be pressed.
+                Console.WriteLine($"Screenshot saved to {Path.GetFullPath(shot)} at frame {frames}");
                 if (shots.Done)
                 {
                     EndFrame(drawn);
@@ -312,7 +313,8 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Whether the frame is drawn: every frame, except in the fixed-step mode with --draw-every, which steps the
-    /// others without drawing them (the frames a script takes a screenshot at are always drawn).
+    /// others without drawing them (the frames a script takes a screenshot at are always drawn, and so is the
+    /// frame after a window settled, for its picture).
     /// </summary>
     private bool Draws(int frame) =>
         mOptions.DrawEvery is not { } every || frame % every == 0 || mScript?.Screenshots.Count > 0;

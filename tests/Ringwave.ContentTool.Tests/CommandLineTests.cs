@@ -10,7 +10,9 @@ public class CommandLineTests
     [InlineData(2, "Unknown option 'bogus'", "validate", "--bogus")]
     [InlineData(2, "Unknown command 'nosuch'", "nosuch")]
     [InlineData(2, "missing required argument 'songId'", "simulate")]
-    [InlineData(2, "Failed to convert 'fast'", "simulate", "1001", "--fps", "fast")]
+    [InlineData(2, "--fps needs a whole number, not 'fast'", "simulate", "1001", "--fps", "fast")]
+    [InlineData(2, "<songId> needs a whole number, not 'first'", "simulate", "first")]
+    [InlineData(2, "--size needs a whole number, not 'big'", "app-icon", "icon.png", "--size", "big")]
     [InlineData(2, "--fps must be between 1 and 1000", "simulate", "1001", "--fps", "0")]
     public void Bad_command_lines_exit_with_2_and_say_why(int exitCode, string message, params string[] args)
     {

@@ -7,12 +7,8 @@ namespace Ringwave.Desktop.Tests;
 /// The local network's advertisement windows drawn in a real window under Xvfb, opened by the developer option
 /// as soon as home shows, in the fixed-step mode; checked at chosen points of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public class AdWindowTests : IDisposable
 {
-    /// <summary>Game time on exact frames: a loaded machine makes no difference to when the screenshot falls.</summary>
-    private static readonly string[] FixedStep = ["--fixed-step", "--draw-every", "10"];
-
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-ads-").FullName;
     private readonly GameWindow mGame;
 
@@ -27,7 +23,7 @@ public class AdWindowTests : IDisposable
     [SkippableFact]
     public void A_rewarded_video_watched_to_its_end_shows_the_close_button_in_place_of_the_countdown()
     {
-        using var image = mGame.Run([.. FixedStep, "--open", "HouseAdWnd", "--set", "ads.rewardedSeconds=1", "--screenshot-after", "12"]);
+        using var image = mGame.Run([.. GameProcess.FixedStep, "--open", "HouseAdWnd", "--set", "ads.rewardedSeconds=1", "--screenshot-after", "12"]);
 
         // The "Ad" tag at the top left, the close button's light ring at the top right, the yellow play button.
         AssertMostly(image, Box(20, 60, 48, 64), p => p.R > 200 && p.G < 60 && p.B > 150, "the purple Ad tag");
@@ -43,7 +39,7 @@ public class AdWindowTests : IDisposable
     [SkippableFact]
     public void The_waiting_card_dims_home_and_shows_its_ring_of_dots()
     {
-        using var image = mGame.Run([.. FixedStep, "--open", "AdWatingWnd", "--screenshot-after", "10"]);
+        using var image = mGame.Run([.. GameProcess.FixedStep, "--open", "AdWatingWnd", "--screenshot-after", "10"]);
 
         var ring = Box(Width / 2 - 45, Width / 2 + 45, Height / 2 - 75, Height / 2 + 15);
         AssertAtLeast(image, ring, p => (p.R > 150 && p.G < 80 && p.B > 120) || (p.R < 80 && p.G > 150 && p.B > 180), 120, "the dots");

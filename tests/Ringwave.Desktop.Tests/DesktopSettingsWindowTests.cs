@@ -102,7 +102,7 @@ public class DesktopSettingsWindowTests : IDisposable
         var file = Path.Combine(mDataDir, "input.txt");
         File.WriteAllLines(file, script);
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--input-script", file, "--open", "SettingWnd"],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--input-script", file, "--open", "SettingWnd"],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(mDataDir, "config") },
             TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");

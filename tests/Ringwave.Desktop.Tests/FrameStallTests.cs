@@ -2,6 +2,7 @@ using Ringwave.Engine.Core;
 
 namespace Ringwave.Desktop.Tests;
 
+[Collection(ProcessStateGroup.Name)]
 public class FrameStallTests : IDisposable
 {
     [Theory]

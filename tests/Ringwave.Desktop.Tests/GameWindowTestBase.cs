@@ -29,7 +29,7 @@ public abstract class GameWindowTestBase : IDisposable
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(DataDir, "shot.png");
-        string[] mode = fixedStep ? ["--fixed-step", "--draw-every", "10"] : [];
+        string[] mode = fixedStep ? GameProcess.FixedStep : [];
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", DataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. mode, .. args],
             new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(DataDir, "config") },

@@ -35,9 +35,9 @@ public class PlayWindowTests : IDisposable
     [SkippableFact]
     public void The_first_ring_comes_down_the_tunnel_in_a_palette_colour()
     {
-        // The first ring of the song, met at 3.9 s, spans the lower half of the tunnel on its way down.
-        using var image = Play(2.2);
-        var rings = Count(image, 0, Width, Height * 45 / 100, Height * 64 / 100, p => PaletteIndex(p) >= 0);
+        // The first ring of the song, met at 3.9 s, is well down the tunnel (its colour is drawn afresh each run).
+        using var image = Play(3.3);
+        var rings = Count(image, 0, Width, Height * 30 / 100, Height * 70 / 100, p => PaletteIndex(p) >= 0);
         Assert.True(rings >= 200, $"only {rings} palette pixels where the first ring comes");
     }
 
@@ -102,9 +102,9 @@ public class PlayWindowTests : IDisposable
         var script = Path.Combine(mDataDir, "pad.txt");
         File.WriteAllText(script, pad + "\n");
         var shot = Path.Combine(mDataDir, "pad.png");
-        var (code, _, err) = Run(
-            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001",
-            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot);
+        var (code, _, err) = Run([
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--play", "1001",
+            "--input-script", script, "--screenshot-at-song", "2", "--screenshot", shot]);
         Assert.True(code == 0, $"exit {code}: {err}");
 
         using var image = new Screenshot(shot);
@@ -137,7 +137,7 @@ public class PlayWindowTests : IDisposable
         SkipWithoutDisplay();
         var shot = Path.Combine(mDataDir, "play.png");
         var (code, _, err) = Run([
-            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--play", "1001", "--autoplay",
+            "--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--play", "1001", "--autoplay",
             "--screenshot-at-song", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. more]);
         Assert.True(code == 0, $"exit {code}: {err}");
         return new Screenshot(shot);

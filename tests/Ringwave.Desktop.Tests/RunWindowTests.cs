@@ -3,76 +3,60 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>
-/// A player's first loop in a real window under Xvfb, driven by keys and clicks: the tutorial tip and the prepare
-/// window, a run that fails, a revive by coin, the settlement and back home. The game saves a picture of each
-/// window once it has settled; those pictures are checked at chosen pixels, as shares of the 540x960 window.
+/// A player's first loop in a real window, driven by the keys and clicks of an input script in the fixed-step
+/// mode: the tutorial tip and the prepare window, a run that fails, a revive by coin, the settlement and back
+/// home. The game saves a picture of each window once it has settled; those pictures are checked at chosen
+/// pixels, as shares of the 540x960 window.
 /// </summary>
-[Collection(RealInputGroup.Name)]
-public class RunWindowTests : IDisposable
+public class RunWindowTests : GameWindowTestBase
 {
-    private const int Width = GameWindow.Width;
-    private const int Height = GameWindow.Height;
+    /// <summary>
+    /// The frames of the loop. Each input comes after its window is up and, where the window is checked, after
+    /// its picture (the game prints each picture's frame: the prepare window's at 233, the revive's at 1744,
+    /// whose countdown runs to about 1910, and the settlement's at 2522); the tutorial song fails by itself
+    /// without a player.
+    /// </summary>
+    private static readonly string[] Loop =
+    [
+        "160 key Escape", // the tip gives way to the prepare window
+        "260 key Enter", // the prepare window starts the run
+        FormattableString.Invariant($"1800 down {Width / 2} {CoinY}"), "1802 up", // the revive window takes a coin
+        "2600 key Escape", // the settlement, its stars shown, goes back home
+    ];
 
-    private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-run-").FullName;
-    private readonly GameWindow mGame;
-
-    public RunWindowTests() => mGame = new GameWindow(mDataDir);
-
-    private string Shots => Path.Combine(mDataDir, "shots");
-
-    public void Dispose()
-    {
-        Directory.Delete(mDataDir, true);
-        GC.SuppressFinalize(this);
-    }
+    private string Shots => Path.Combine(DataDir, "shots");
 
     [SkippableTheory]
     [InlineData("en_US.UTF-8")]
     [InlineData("zh_CN.UTF-8")]
     public void A_first_loop_goes_from_the_tip_through_a_coin_revive_and_the_settlement_back_home(string lang)
     {
-        VirtualDisplay.Require();
-        Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
-        var driver = Task.Run(() =>
-        {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
-            WaitForShot("TutorialWnd");
-            // Under Xvfb the window may drop an input; each one is given again until the next window has shown.
-            Until("PrepareWnd", () => Xdotool.Key(window, "Escape"));
-            Until("ReviveWnd", () => Xdotool.Key(window, "Return"));
-            Until("SettlementWnd", () =>
-            {
-                Xdotool.Press(window, Width / 2, CoinY);
-                Xdotool.Press(window, Width / 2, CoinY);
-            });
-            Thread.Sleep(1000);
-            // Home shows the song list, or a pop-up queued on it first: the level-up or the day's sign-in window.
-            Until("SongListWnd", () => Xdotool.Key(window, "Escape"), "LevelUpWnd", "DailyRewardWnd");
-        });
+        SkipWithoutDisplay();
+        var script = Path.Combine(DataDir, "loop.txt");
+        File.WriteAllLines(script, Loop);
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--window-shots", Shots, "--until-window", "SongListWnd,LevelUpWnd,DailyRewardWnd"],
+            ["--data-dir", DataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--input-script", script,
+                "--window-shots", Shots, "--until-window", "SongListWnd,LevelUpWnd,DailyRewardWnd", "--frames", "12000"],
             new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
             TimeSpan.FromSeconds(300));
-        driver.GetAwaiter().GetResult();
         Assert.True(code == 0, $"exit {code}: {err}");
 
-        var events = mGame.Events();
+        var events = Events();
         Assert.Contains(events, e => e.Contains("\"btn_revive_coinrevive_success\"", StringComparison.Ordinal));
         Assert.Contains(events, e => e.Contains("\"show_SettlementWnd\"", StringComparison.Ordinal));
         using (var revive = Shot("ReviveWnd"))
         {
             // The countdown ring round the number, in the advertisement purple.
-            var ring = GameWindow.Box(Width * 30 / 100, Width * 70 / 100, Height * 26 / 100, Height * 48 / 100);
-            Assert.True(GameWindow.Count(revive, ring, Purple) > 400, "no purple countdown ring");
+            var ring = Box(Width * 30 / 100, Width * 70 / 100, Height * 26 / 100, Height * 48 / 100);
+            Assert.True(Count(revive, ring, Purple) > 400, "no purple countdown ring");
         }
         using (var settlement = Shot("SettlementWnd"))
         {
             // The blue next-song button on the right under the card.
-            var next = GameWindow.Box(Width * 56 / 100, Width * 90 / 100, Height * 81 / 100, Height * 86 / 100);
-            Assert.True(GameWindow.Count(settlement, next, p => p.B > 200 && p.G > 180 && p.R < 90) > next.Area / 3, "no blue next-song button");
+            var next = Box(Width * 56 / 100, Width * 90 / 100, Height * 81 / 100, Height * 86 / 100);
+            Assert.True(Count(settlement, next, p => p.B > 200 && p.G > 180 && p.R < 90) > next.Area / 3, "no blue next-song button");
         }
-        // Home shows the song list, with the level-up window over it when the run earned all three stars.
+        // Home shows the song list, or a pop-up queued on it first: the level-up or the day's sign-in window.
         Assert.True(new[] { "SongListWnd", "LevelUpWnd", "DailyRewardWnd" }.Any(w => File.Exists(Path.Combine(Shots, w + ".png"))), "not home after the settlement");
     }
 
@@ -82,29 +66,4 @@ public class RunWindowTests : IDisposable
     private static bool Purple(RlColor p) => p.R > 200 && p.G < 90 && p.B > 160;
 
     private Screenshot Shot(string window) => new(Path.Combine(Shots, window + ".png"));
-
-    /// <summary>Gives the input, then again every few seconds, until a picture of one of the windows exists.</summary>
-    private void Until(string window, Action input, params string[] orWindows)
-    {
-        bool Shown() => File.Exists(Path.Combine(Shots, window + ".png")) || orWindows.Any(w => File.Exists(Path.Combine(Shots, w + ".png")));
-        for (var round = 0; round < 60 && !Shown(); round++)
-        {
-            input();
-            for (var i = 0; i < 40 && !Shown(); i++)
-            {
-                Thread.Sleep(100);
-            }
-        }
-        Thread.Sleep(300);
-    }
-
-    private void WaitForShot(string window)
-    {
-        var file = Path.Combine(Shots, window + ".png");
-        for (var i = 0; i < 2400 && !File.Exists(file); i++)
-        {
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(300);
-    }
 }

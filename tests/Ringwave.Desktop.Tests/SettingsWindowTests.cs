@@ -105,7 +105,7 @@ public class SettingsWindowTests : IDisposable
         File.WriteAllLines(file, script);
         string[] open = openWindow == null ? [] : ["--open", openWindow];
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--fixed-step", "--draw-every", "10", "--input-script", file, .. open],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--input-script", file, .. open],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(mDataDir, "config") },
             TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");

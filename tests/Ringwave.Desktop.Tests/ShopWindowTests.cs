@@ -8,7 +8,6 @@ namespace Ringwave.Desktop.Tests;
 /// The shop in a real window under Xvfb, in the fixed-step mode with an input script: the scenes tab, a scene
 /// equipped, and the next run played in that scene. Points are shares of the 540x960 window (half the 1080x1920 reference).
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public class ShopWindowTests : IDisposable
 {
     /// <summary>The tab bar's middle, 370 reference units below the top; the scenes tab is the middle one.</summary>
@@ -48,7 +47,7 @@ public class ShopWindowTests : IDisposable
             "720 screenshot " + shot, "721 quit",
         ]);
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--open", "ShopWnd", "--fixed-step", "--draw-every", "10", "--input-script", script],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--open", "ShopWnd", .. GameProcess.FixedStep, "--input-script", script],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null },
             TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");
@@ -63,7 +62,7 @@ public class ShopWindowTests : IDisposable
         }
 
         // The first scene (Aurora) lights its tunnel teal where the built-in choice is violet.
-        using var run = mGame.Run(["--fixed-step", "--draw-every", "10", "--play", "1002", "--screenshot-at-song", "2"]);
+        using var run = mGame.Run([.. GameProcess.FixedStep, "--play", "1002", "--screenshot-at-song", "2"]);
         var tunnel = Box(Width / 6, Width * 5 / 6, Height * 30 / 100, Height * 70 / 100);
         var teal = Count(run, tunnel, p => p.G > p.R + 25 && p.B > p.R + 25 && p.G > 70);
         var violet = Count(run, tunnel, p => p.R > p.G + 40 && p.B > p.G + 40);

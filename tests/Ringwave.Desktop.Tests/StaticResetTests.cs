@@ -14,7 +14,8 @@ public class StaticResetTests
     private static readonly MethodInfo Register = typeof(StaticRegistry).GetMethod(nameof(StaticRegistry.Register))!;
 
     private static readonly Type[] MutableContainers =
-        [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(SortedDictionary<,>)];
+        [typeof(List<>), typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(SortedDictionary<,>),
+            typeof(System.Collections.Concurrent.ConcurrentDictionary<,>)];
 
     /// <summary>Static state that needs no reset, each for its reason.</summary>
     private static readonly Dictionary<string, string> Exempt = new(StringComparer.Ordinal)
@@ -26,6 +27,8 @@ public class StaticResetTests
         ["Ringwave.Engine.Audio.SpectrumAnalyzer"] = "transform plans, each computed from its size alone",
         ["Ringwave.Game.Data.Tables.TableFields`1"] = "a record type's fields, read once by reflection",
         ["Ringwave.Game.UI.Lists.RecyclingListView"] = "the texts of row numbers, each computed from its number alone",
+        ["Ringwave.Engine.Scenes.ComponentCopier"] = "a component type's copied fields, read once by reflection",
+        ["Ringwave.Game.UI.Art.DrawnPixels"] = "the pixels of each drawing, fixed by its name; a reset drops the sprites made from them",
     };
 
     [Fact]

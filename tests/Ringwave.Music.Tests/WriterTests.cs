@@ -99,21 +99,26 @@ public class WriterTests
     [Fact]
     public void OggOfASongDecodesWithoutClipping()
     {
-        // The densest song: at some encoder qualities its drop decodes far off the original and clips.
+        // The densest passage of the shipped songs, voltage's drop: at some encoder qualities it decodes far off
+        // the original and clips. The drop alone is encoded, not the whole song around it.
         var song = SongRenderer.Render(Score.Load(Path.Combine(RepoContent.MusicFolder, "voltage.score")));
+        var drop = song.Grid.Sections.First(s => s.Name == "drop");
+        var first = (int)(drop.StartMs * song.SampleRate / 1000) * song.Channels;
+        var last = (int)(drop.EndMs * song.SampleRate / 1000) * song.Channels;
+        var passage = new RenderResult(song.Name, song.Samples[first..last], song.SampleRate, song.Grid);
         using var stream = new MemoryStream();
-        OggWriter.Write(stream, song);
+        OggWriter.Write(stream, passage);
         stream.Position = 0;
 
         using var reader = new VorbisReader(stream, false);
-        var decoded = new float[song.Samples.Length + 8192];
+        var decoded = new float[passage.Samples.Length + 8192];
         var read = 0;
         int n;
         while ((n = reader.ReadSamples(decoded, read, decoded.Length - read)) > 0)
         {
             read += n;
         }
-        Assert.Equal(song.Samples.Length, read);
+        Assert.Equal(passage.Samples.Length, read);
         Assert.True(Loudness.PeakDb(decoded) < -0.5, $"decoded peak {Loudness.PeakDb(decoded):F2} dBFS");
     }
 

@@ -22,8 +22,11 @@ internal sealed class WindowShots(string folder, string? lastWindows)
     /// <summary>The window saved last was the last one asked for.</summary>
     public bool Done { get; private set; }
 
-    /// <summary>The file to save this frame to, or null.</summary>
-    public string? Due()
+    /// <summary>A window has settled on a frame that was not drawn: the next frame is to be drawn for its picture.</summary>
+    public bool Waiting { get; private set; }
+
+    /// <summary>Follows the active window every frame; the file to save this frame to when it is drawn, or null.</summary>
+    public string? Due(bool drawn)
     {
         var active = LoadingWnd.IsShown ? null : WindowManager.ActiveWindow;
         var now = FrameClock.UnscaledTime;
@@ -31,17 +34,20 @@ internal sealed class WindowShots(string folder, string? lastWindows)
         {
             mActive = active;
             mSince = now;
+            Waiting = false;
             return null;
         }
-        if (active == null || now - mSince < SettleSeconds)
+        if (active == null || now - mSince < SettleSeconds || mSaved.Contains(active.GetType().Name))
+        {
+            return null;
+        }
+        Waiting = !drawn;
+        if (!drawn)
         {
             return null;
         }
         var name = active.GetType().Name;
-        if (!mSaved.Add(name))
-        {
-            return null;
-        }
+        mSaved.Add(name);
         Done = mLast.Contains(name);
         return Path.Combine(folder, name + ".png");
     }

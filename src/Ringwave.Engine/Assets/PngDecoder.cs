@@ -4,12 +4,16 @@ using System.IO.Compression;
 namespace Ringwave.Engine.Assets;
 
 /// <summary>
-/// Reads PNG images (not interlaced) into RGBA pixels, rows top first: greyscale, RGB, palette, greyscale with alpha
-/// and RGBA, at the bit depths the format allows; 16-bit samples keep their high byte.
+/// Reads PNG images into RGBA pixels, rows top first: greyscale, RGB, palette, greyscale with alpha and RGBA, at
+/// the bit depths the format allows, plain or interlaced (Adam7); 16-bit samples keep their high byte.
 /// </summary>
 public static class PngDecoder
 {
     private const int MaxSide = 16384;
+
+    /// <summary>The seven passes of an interlaced image: first column and row, then the steps between them.</summary>
+    private static readonly (int X, int Y, int StepX, int StepY)[] Adam7 =
+        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     /// <summary>The image; throws <see cref="InvalidDataException"/> when the bytes are not a PNG this can read.</summary>
     public static (int Width, int Height, byte[] Rgba) Decode(ReadOnlySpan<byte> png)
@@ -19,6 +23,7 @@ public static class PngDecoder
             throw new InvalidDataException("not a PNG file");
         }
         int width = 0, height = 0, depth = 0, colorType = -1;
+        var interlaced = false;
         byte[]? palette = null;
         byte[]? paletteAlpha = null;
         using var compressed = new MemoryStream();
@@ -47,10 +52,12 @@ public static class PngDecoder
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 depth = data[8];
                 colorType = data[9];
-                if (data[12] != 0)
+                interlaced = data[12] switch
                 {
-                    throw new InvalidDataException("interlaced images are not read");
-                }
+                    0 => false,
+                    1 => true,
+                    _ => throw new InvalidDataException("unknown interlace method " + data[12]),
+                };
             }
             else if (type.SequenceEqual("PLTE"u8))
             {
@@ -87,11 +94,35 @@ public static class PngDecoder
         {
             throw new InvalidDataException("a palette image without a palette");
         }
-        var rowBytes = (width * channels * depth + 7) / 8;
-        var pixelBytes = Math.Max(1, channels * depth / 8);
-        var raw = Inflate(compressed, (rowBytes + 1) * height);
-        Unfilter(raw, rowBytes, pixelBytes, height);
-        return (width, height, ToRgba(raw, width, height, rowBytes, channels, depth, colorType, palette, paletteAlpha));
+        var image = new PngPixelFormat(channels, depth, colorType, palette, paletteAlpha);
+        if (!interlaced)
+        {
+            var raw = Inflate(compressed, image.PassBytes(width, height));
+            return (width, height, image.Pass(raw, 0, width, height));
+        }
+        return (width, height, Deinterlace(compressed, image, width, height));
+    }
+
+    /// <summary>Reads the seven passes one after the other and puts each pass's pixels in their places.</summary>
+    private static byte[] Deinterlace(MemoryStream compressed, PngPixelFormat image, int width, int height)
+    {
+        var passes = Adam7.Select(p => (p.X, p.Y, p.StepX, p.StepY, Width: (width - p.X + p.StepX - 1) / p.StepX, Height: (height - p.Y + p.StepY - 1) / p.StepY)).ToArray();
+        var raw = Inflate(compressed, passes.Sum(p => image.PassBytes(p.Width, p.Height)));
+        var rgba = new byte[width * height * 4];
+        var start = 0;
+        foreach (var p in passes)
+        {
+            var pixels = image.Pass(raw, start, p.Width, p.Height);
+            start += image.PassBytes(p.Width, p.Height);
+            for (var y = 0; y < p.Height; y++)
+            {
+                for (var x = 0; x < p.Width; x++)
+                {
+                    pixels.AsSpan((y * p.Width + x) * 4, 4).CopyTo(rgba.AsSpan(((p.Y + y * p.StepY) * width + p.X + x * p.StepX) * 4));
+                }
+            }
+        }
+        return rgba;
     }
 
     private static byte[] Inflate(MemoryStream compressed, int size)
@@ -108,112 +139,5 @@ public static class PngDecoder
             throw new InvalidDataException("the image data is shorter than the image");
         }
         return raw;
-    }
-
-    private static void Unfilter(byte[] raw, int rowBytes, int pixelBytes, int height)
-    {
-        for (var y = 0; y < height; y++)
-        {
-            var row = y * (rowBytes + 1);
-            var filter = raw[row];
-            var prior = row - (rowBytes + 1);
-            for (var x = 0; x < rowBytes; x++)
-            {
-                var i = row + 1 + x;
-                int left = x >= pixelBytes ? raw[i - pixelBytes] : 0;
-                int up = y > 0 ? raw[prior + 1 + x] : 0;
-                int upLeft = y > 0 && x >= pixelBytes ? raw[prior + 1 + x - pixelBytes] : 0;
-                raw[i] = filter switch
-                {
-                    0 => raw[i],
-                    1 => (byte)(raw[i] + left),
-                    2 => (byte)(raw[i] + up),
-                    3 => (byte)(raw[i] + ((left + up) >> 1)),
-                    4 => (byte)(raw[i] + Paeth(left, up, upLeft)),
-                    _ => throw new InvalidDataException("unknown row filter " + filter),
-                };
-            }
-        }
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static byte[] ToRgba(byte[] raw, int width, int height, int rowBytes, int channels, int depth, int colorType,
-        byte[]? palette, byte[]? paletteAlpha)
-    {
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            var row = y * (rowBytes + 1) + 1;
-            for (var x = 0; x < width; x++)
-            {
-                var o = (y * width + x) * 4;
-                if (depth < 8)
-                {
-                    var bit = x * depth;
-                    var value = (raw[row + bit / 8] >> (8 - depth - bit % 8)) & ((1 << depth) - 1);
-                    if (colorType == 3)
-                    {
-                        FromPalette(rgba, o, value, palette!, paletteAlpha);
-                    }
-                    else
-                    {
-                        var grey = (byte)(value * 255 / ((1 << depth) - 1));
-                        rgba[o] = rgba[o + 1] = rgba[o + 2] = grey;
-                        rgba[o + 3] = 255;
-                    }
-                    continue;
-                }
-                var step = depth / 8;
-                var p = row + x * channels * step;
-                byte Sample(int channel) => raw[p + channel * step];
-                switch (colorType)
-                {
-                    case 0:
-                        rgba[o] = rgba[o + 1] = rgba[o + 2] = Sample(0);
-                        rgba[o + 3] = 255;
-                        break;
-                    case 2:
-                        rgba[o] = Sample(0);
-                        rgba[o + 1] = Sample(1);
-                        rgba[o + 2] = Sample(2);
-                        rgba[o + 3] = 255;
-                        break;
-                    case 3:
-                        FromPalette(rgba, o, Sample(0), palette!, paletteAlpha);
-                        break;
-                    case 4:
-                        rgba[o] = rgba[o + 1] = rgba[o + 2] = Sample(0);
-                        rgba[o + 3] = Sample(1);
-                        break;
-                    default:
-                        rgba[o] = Sample(0);
-                        rgba[o + 1] = Sample(1);
-                        rgba[o + 2] = Sample(2);
-                        rgba[o + 3] = Sample(3);
-                        break;
-                }
-            }
-        }
-        return rgba;
-    }
-
-    private static void FromPalette(byte[] rgba, int o, int index, byte[] palette, byte[]? alpha)
-    {
-        if (index * 3 + 2 >= palette.Length)
-        {
-            throw new InvalidDataException("a palette index past the palette");
-        }
-        rgba[o] = palette[index * 3];
-        rgba[o + 1] = palette[index * 3 + 1];
-        rgba[o + 2] = palette[index * 3 + 2];
-        rgba[o + 3] = alpha != null && index < alpha.Length ? alpha[index] : (byte)255;
     }
 }

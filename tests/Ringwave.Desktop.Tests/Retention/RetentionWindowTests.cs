@@ -4,8 +4,8 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests.Retention;
 
 /// <summary>
-/// The sign-in and rating windows in the real game over the home screen, in four languages; the pictures are
-/// kept under "retention-screens" beside the test assembly to be looked at.
+/// The sign-in and rating windows in the real game over the home screen, in four languages, in the fixed-step
+/// mode; the pictures are kept under "retention-screens" beside the test assembly to be looked at.
 /// </summary>
 public class RetentionWindowTests : IDisposable
 {
@@ -84,7 +84,7 @@ public class RetentionWindowTests : IDisposable
         var shot = Path.Combine(ScreenshotFolder, $"{window}-{lang.Split('.')[0]}.png");
         File.Delete(shot);
         var (code, _, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, "--open", window],
+            ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--screenshot", shot, "--open", window],
             new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null },
             TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");

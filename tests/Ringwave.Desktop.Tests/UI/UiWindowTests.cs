@@ -13,12 +13,12 @@ using Image = Raylib_cs.Image;
 
 namespace Ringwave.Desktop.Tests.UI;
 
-/// <summary>Opens a raylib window in the test process and draws a UI into it (needs an X display, e.g. xvfb-run).</summary>
+/// <summary>Draws a UI in the test process's raylib window (needs an X display, e.g. xvfb-run).</summary>
 [Collection(ProcessStateGroup.Name)]
 public class UiWindowTests : IDisposable
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int Width = TestWindow.Width;
+    private const int Height = TestWindow.Height;
     private static readonly EngineColor Background = EngineColor.FromBytes(16, 16, 32);
     private static readonly EngineColor Yellow = EngineColor.FromBytes(255, 200, 61);
     private static readonly EngineColor Purple = EngineColor.FromBytes(150, 80, 230);
@@ -40,8 +40,11 @@ public class UiWindowTests : IDisposable
     public void Texts_of_every_language_draw_real_glyphs_and_widgets_show_their_colours()
     {
         VirtualDisplay.Require();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Ringwave UI test");
+        TestWindow.Run(DrawEveryLanguage);
+    }
+
+    private static void DrawEveryLanguage()
+    {
         try
         {
             Screen.SetSize(Width, Height);
@@ -88,7 +91,6 @@ public class UiWindowTests : IDisposable
         finally
         {
             UiRenderer.Unload();
-            Raylib.CloseWindow();
         }
     }
 
@@ -96,8 +98,11 @@ public class UiWindowTests : IDisposable
     public void No_character_of_any_language_rasterises_empty_or_as_the_missing_glyph_box()
     {
         VirtualDisplay.Require();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(64, 64, "Ringwave glyph test");
+        TestWindow.Run(CheckEveryGlyph);
+    }
+
+    private static void CheckEveryGlyph()
+    {
         try
         {
             FontLibrary.Load(UiRenderer.DefaultFontDirectory);
@@ -129,7 +134,6 @@ public class UiWindowTests : IDisposable
         finally
         {
             FontLibrary.Unload();
-            Raylib.CloseWindow();
         }
     }
 

@@ -29,10 +29,13 @@ public sealed record ArtEntry(string Name, int Width, int Height, float UnitsWid
     /// <summary>A picture drawn in pixel units.</summary>
     public static ArtEntry Plain(string name, int width, int height, Action<PixelCanvas> draw) => new(name, width, height, width, Vector4.Zero, draw);
 
-    public Sprite Render()
+    /// <summary>Draws the picture afresh.</summary>
+    public Sprite Render() => new(Name, Width, Height, DrawRgba()) { Border = Border };
+
+    internal byte[] DrawRgba()
     {
         using var canvas = new PixelCanvas(Width, Height, UnitsWide);
         Draw(canvas);
-        return canvas.ToSprite(Name, Border);
+        return canvas.ToRgba();
     }
 }

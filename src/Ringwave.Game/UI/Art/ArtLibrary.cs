@@ -9,7 +9,8 @@ namespace Ringwave.Game.UI.Art;
 /// picture, and the actor, skin, weapon and scene pictures of the shipped tables (song covers are painted by
 /// the content tool and shipped as pictures). Names outside the catalogue that follow a picture family's
 /// pattern ("cover_…" or "covers/cover_…", "icon_actor_…", "skin_…", "icon_scene_…", "reward_scene_…") get a
-/// picture generated from the name, so content whose picture is missing still looks finished. Drawn sprites are kept.
+/// picture generated from the name, so content whose picture is missing still looks finished. Drawn sprites are kept,
+/// and the pixels of each drawing are drawn once a process (<see cref="DrawnPixels"/>).
 /// </summary>
 public static class ArtLibrary
 {
@@ -39,7 +40,7 @@ public static class ArtLibrary
         {
             return null;
         }
-        sprite = entry.Render();
+        sprite = DrawnPixels.SpriteOf(entry);
         Drawn[name] = sprite;
         return sprite;
     }
@@ -83,7 +84,7 @@ public static class ArtLibrary
             }
         }
         var sprites = new Sprite[missing.Count];
-        Parallel.For(0, missing.Count, i => sprites[i] = missing[i].Render());
+        Parallel.For(0, missing.Count, i => sprites[i] = DrawnPixels.SpriteOf(missing[i]));
         for (var i = 0; i < sprites.Length; i++)
         {
             Drawn[missing[i].Name] = sprites[i];

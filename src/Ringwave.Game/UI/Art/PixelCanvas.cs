@@ -185,8 +185,6 @@ public sealed class PixelCanvas : IDisposable
         }
     }
 
-    public Sprite ToSprite(string name, Vector4 border = default) => new(name, Width, Height, ToRgba()) { Border = border };
-
     // Ordered by the work a tile needs: nothing, no distances, distances blended from the corners, exact distances.
     private enum Tiles
     {

@@ -85,17 +85,20 @@ public class ArtLibraryTests : GameTestBase
     [Fact]
     public void Drawing_gives_the_same_pixels_every_time_however_the_work_is_split()
     {
-        var sequential = ArtLibrary.Entries.ToDictionary(e => e.Name, e => Hash(e.Render()));
+        var entries = ArtLibrary.Entries.ToArray();
+        var sequential = entries.Select(e => Hash(e.Render())).ToArray();
+        // Drawn side by side on the cores, as the library draws them the first time in a process.
+        var parallel = new string[entries.Length];
+        Parallel.For(0, entries.Length, i => parallel[i] = Hash(entries[i].Render()));
 
         ArtLibrary.DrawAll();
-        var parallel = ArtLibrary.Names.ToDictionary(n => n, n => Hash(ArtLibrary.Get(n)!));
         StaticRegistry.ResetAll();
         ArtLibrary.DrawAll();
 
-        foreach (var name in ArtLibrary.Names)
+        for (var i = 0; i < entries.Length; i++)
         {
-            Assert.Equal(sequential[name], parallel[name]);
-            Assert.Equal(sequential[name], Hash(ArtLibrary.Get(name)!));
+            Assert.Equal(sequential[i], parallel[i]);
+            Assert.Equal(sequential[i], Hash(ArtLibrary.Get(entries[i].Name)!));
         }
     }
 

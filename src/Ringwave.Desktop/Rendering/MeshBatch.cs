@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ringwave.Engine.Logging;
 using Ringwave.Engine.Rendering;
@@ -11,11 +12,15 @@ namespace Ringwave.Desktop.Rendering;
 /// the whole set draws with one call per chunk. Each frame the renderers are added in order; a renderer whose
 /// mesh version and world matrix are unchanged in the same place costs nothing, a changed one of the same size
 /// is rewritten in place, and from the first change of size on, the rest of the batch is laid out anew.
+/// A disposed batch keeps its lists and chunks (their GPU buffers given back) to be taken again for another material.
 /// </summary>
-internal sealed unsafe class MeshBatch(Material material, int sortingOrder) : IDisposable
+internal sealed unsafe class MeshBatch : IDisposable
 {
-    private readonly List<BatchChunk> mChunks = [];
-    private readonly List<BatchSlot> mSlots = [];
+    /// <summary>Room made ahead for this many renderers, so that a batch filling up in play does not grow its list.</summary>
+    public const int ReservedRenderers = 256;
+
+    private readonly List<BatchChunk> mChunks = [new BatchChunk()];
+    private readonly List<BatchSlot> mSlots = new(ReservedRenderers);
     private int mCursor;
     private bool mRelaying;
     private int mChunk;
@@ -23,17 +28,30 @@ internal sealed unsafe class MeshBatch(Material material, int sortingOrder) : ID
     private int mIndexEnd;
     private bool mWarnedTooBig;
 
-    public Material Material { get; } = material;
+    public MeshBatch(Material material, int sortingOrder, int serial) => Reassign(material, sortingOrder, serial);
 
-    public int SortingOrder { get; } = sortingOrder;
+    public Material Material { get; private set; }
+
+    public int SortingOrder { get; private set; }
 
     /// <summary>The frame this batch last had a renderer; unused batches are let go.</summary>
     public int LastUsedFrame { get; set; }
 
     /// <summary>Order of creation, the last tie-breaker between batches.</summary>
-    public int Serial { get; init; }
+    public int Serial { get; private set; }
 
     public int RendererCount => mSlots.Count;
+
+    /// <summary>Makes a disposed batch the batch of another material and sorting order.</summary>
+    [MemberNotNull(nameof(Material))]
+    public void Reassign(Material material, int sortingOrder, int serial)
+    {
+        Material = material;
+        SortingOrder = sortingOrder;
+        Serial = serial;
+        LastUsedFrame = 0;
+        mWarnedTooBig = false;
+    }
 
     public void Begin()
     {
@@ -144,7 +162,6 @@ internal sealed unsafe class MeshBatch(Material material, int sortingOrder) : ID
         {
             chunk.Dispose();
         }
-        mChunks.Clear();
         mSlots.Clear();
     }
 

@@ -20,12 +20,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int RetireAfterFrames = 300;
 
+    /// <summary>Batches made ahead, more than a scene has materials, so that a material first seen in play takes one.</summary>
+    private const int SpareBatches = 12;
+
     private readonly SceneShader mShader = new();
     private readonly EffectsDrawer mEffects = new();
     private readonly Bloom mBloom = new();
-    private readonly Dictionary<(EngineMaterial, int), MeshBatch> mBatches = [];
-    private readonly List<MeshBatch> mDrawn = [];
-    private readonly List<MeshBatch> mRetired = [];
+    private readonly Dictionary<(EngineMaterial, int), MeshBatch> mBatches = new(4 * SpareBatches);
+    private readonly List<MeshBatch> mDrawn = new(4 * SpareBatches);
+    private readonly List<MeshBatch> mRetired = new(4 * SpareBatches);
+    private readonly Stack<MeshBatch> mSpare = new(4 * SpareBatches);
     private readonly Texture2D mWhite;
     private RlMaterial mMaterial;
     private int mFrame;
@@ -36,6 +40,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mMaterial = Raylib.LoadMaterialDefault();
         mMaterial.Shader = mShader.Shader;
         mWhite = mMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        var unassigned = new EngineMaterial();
+        for (var i = 0; i < SpareBatches; i++)
+        {
+            mSpare.Push(new MeshBatch(unassigned, 0, 0));
+        }
     }
 
     /// <summary>Batches drawn last frame; for diagnostics.</summary>
@@ -105,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var key = (material, renderer.SortingOrder);
             if (!mBatches.TryGetValue(key, out var batch))
             {
-                batch = new MeshBatch(material, renderer.SortingOrder) { Serial = ++mSerial };
+                batch = TakeBatch(material, renderer.SortingOrder);
                 mBatches.Add(key, batch);
             }
             if (batch.LastUsedFrame != mFrame)
@@ -209,7 +218,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             mBatches.Remove((batch.Material, batch.SortingOrder));
             batch.Dispose();
+            mSpare.Push(batch);
         }
         mRetired.Clear();
+    }
+
+    private MeshBatch TakeBatch(EngineMaterial material, int sortingOrder)
+    {
+        if (mSpare.TryPop(out var batch))
+        {
+            batch.Reassign(material, sortingOrder, ++mSerial);
+            return batch;
+        }
+        return new MeshBatch(material, sortingOrder, ++mSerial);
     }
 }

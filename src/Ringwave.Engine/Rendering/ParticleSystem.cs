@@ -147,6 +147,8 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnable()
     {
         EnabledList.Add(this);
+        // Made room for here, not at the first emission, which comes in the middle of play.
+        FitParticles();
         if (PlayOnAwake)
         {
             mPlaying = false;
@@ -230,13 +232,18 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private bool Spawn()
+    private void FitParticles()
     {
-        if (mParticles.Length != MaxParticles)
+        if (mParticles.Length != Math.Max(0, MaxParticles))
         {
             Array.Resize(ref mParticles, Math.Max(0, MaxParticles));
             mCount = Math.Min(mCount, mParticles.Length);
         }
+    }
+
+    private bool Spawn()
+    {
+        FitParticles();
         if (mCount >= mParticles.Length)
         {
             return false;

@@ -48,7 +48,7 @@ public sealed class Text : Graphic
     private Vector2 mPreferred;
     private string? mPrepared;
     private string? mPreparedFamily;
-    private string? mNumberDigits;
+    private string? mOwnedContent;
     private int mCaretIndex = -1;
     private Color mCaretColor;
     private float mCaretWidth;
@@ -60,29 +60,37 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
-    /// Shows a whole number without making a string for every value, for numbers that change as often as a score:
-    /// the digits are written into a string of this text's own, made anew only when the number of digits changes.
-    /// <see cref="Content"/> then reads as the number until it changes again; whoever keeps it copies it first.
+    /// Shows a whole number without making a string for every value, for numbers that change as often as a score;
+    /// see <see cref="SetCharacters"/>.
     /// </summary>
     public void SetNumber(long value)
     {
         Span<char> digits = stackalloc char[20];
         value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
-        digits = digits[..length];
-        if (digits.SequenceEqual(mContent))
+        SetCharacters(digits[..length]);
+    }
+
+    /// <summary>
+    /// Shows characters formatted in place (a count, a percentage) without making a string for every change: they
+    /// are written into a string of this text's own, made anew only when their length changes. <see cref="Content"/>
+    /// then reads as them until they change again; whoever keeps it copies it first.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(mContent))
         {
             return;
         }
-        if (mNumberDigits?.Length == length)
+        if (mOwnedContent?.Length == characters.Length)
         {
             // The string is this text's alone, so writing into it is seen by nobody but its readers.
-            digits.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in mNumberDigits.GetPinnableReference()), length));
+            characters.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in mOwnedContent.GetPinnableReference()), characters.Length));
         }
         else
         {
-            mNumberDigits = new string(digits);
+            mOwnedContent = new string(characters);
         }
-        mContent = mNumberDigits;
+        mContent = mOwnedContent;
         mLaidOut = default;
         mPreferredKey = default;
         mPrepared = null;

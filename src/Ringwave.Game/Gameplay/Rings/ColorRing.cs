@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Rendering;
@@ -15,6 +14,11 @@ namespace Ringwave.Game.Gameplay.Rings;
 public class ColorRing : Ring3DMeshCreator
 {
     private readonly ReusableBox<int> mIndexPayload = new();
+    private bool mFlying;
+    private float mFlightSpeed;
+    private float mFlightDuration;
+    private float mFlown;
+    private int mFlownFrame = -1;
 
     /// <summary>Builds no vertices: the ring only makes sure it carries its colour effect.</summary>
     public override void GenerateVertices()
@@ -46,7 +50,7 @@ public class ColorRing : Ring3DMeshCreator
     {
         HitEvent();
         GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, mIndexPayload.Set(Data.Index));
-        StartTask(Fly());
+        Fly();
     }
 
     public override void NormalEvent<T>(T value)
@@ -55,20 +59,43 @@ public class ColorRing : Ring3DMeshCreator
         GlobalFunc.SendMessage(this, "", EMessageType.PlayerModifyColor, mIndexPayload.Set(Data.Index));
     }
 
-    /// <summary>Shoots the ring ahead down the tunnel, faster than the avatar, until it is past the far clip, then hides it.</summary>
-    public IEnumerator Fly()
+    /// <summary>
+    /// Shoots the ring ahead down the tunnel, faster than the avatar, until it is past the far clip, then hides it:
+    /// a first step at once, then one a frame. It is driven by the ring's own frames, not a task, as it comes with
+    /// every colour change in play.
+    /// </summary>
+    public void Fly()
     {
         var run = Gamer.Instance.speedOrDis;
-        var speed = run * 13f;
-        var duration = (Camera.Main?.FarClipPlane ?? 0f) / (speed - run);
-        var elapsed = 0f;
-        while (elapsed < duration)
+        mFlightSpeed = run * 13f;
+        mFlightDuration = (Camera.Main?.FarClipPlane ?? 0f) / (mFlightSpeed - run);
+        mFlown = 0f;
+        mFlying = true;
+        FlyStep();
+    }
+
+    protected override void Update()
+    {
+        if (mFlying && mFlownFrame != FrameClock.FrameCount)
         {
-            var frame = FrameClock.DeltaTime;
-            Transform.Translate(new Vector3(0f, 0f, speed * frame));
-            elapsed += frame;
-            yield return null;
+            FlyStep();
         }
-        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Leaving play (hidden, or back to its pool) ends a flight.</summary>
+    protected override void OnDisable() => mFlying = false;
+
+    private void FlyStep()
+    {
+        mFlownFrame = FrameClock.FrameCount;
+        if (mFlown >= mFlightDuration)
+        {
+            mFlying = false;
+            SceneObject.SetActive(false);
+            return;
+        }
+        var frame = FrameClock.DeltaTime;
+        Transform.Translate(new Vector3(0f, 0f, mFlightSpeed * frame));
+        mFlown += frame;
     }
 }

@@ -112,14 +112,11 @@ public sealed class StageSides : Component
         if (mDirty)
         {
             mDirty = false;
-            SetNumber(mCombo, mComboCount);
-            SetNumber(mPerfect, mPerfects);
-            SetNumber(mGood, mGoods);
-            SetNumber(mMiss, mMisses);
-            if (mAccuracy != null)
-            {
-                mAccuracy.Content = Accuracy is { } a ? a.ToString("0.0", CultureInfo.InvariantCulture) + "%" : "-";
-            }
+            mCombo?.SetNumber(mComboCount);
+            mPerfect?.SetNumber(mPerfects);
+            mGood?.SetNumber(mGoods);
+            mMiss?.SetNumber(mMisses);
+            ShowAccuracy();
         }
     }
 
@@ -228,11 +225,21 @@ public sealed class StageSides : Component
 
     private Text? TextOf(string name) => Transform.FindDeep(name)?.SceneObject.GetComponent<Text>();
 
-    private static void SetNumber(Text? text, int value)
+    /// <summary>The accuracy with one decimal and a per cent sign, written in place: it changes with every judgement.</summary>
+    private void ShowAccuracy()
     {
-        if (text != null)
+        if (mAccuracy == null)
         {
-            text.Content = value.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+        if (Accuracy is not { } accuracy)
+        {
+            mAccuracy.SetCharacters("-");
+            return;
+        }
+        Span<char> shown = stackalloc char[16];
+        accuracy.TryFormat(shown, out var length, "0.0", CultureInfo.InvariantCulture);
+        shown[length++] = '%';
+        mAccuracy.SetCharacters(shown[..length]);
     }
 }

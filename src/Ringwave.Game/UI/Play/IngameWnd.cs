@@ -126,6 +126,10 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         Subscribe();
         FindControls();
         PlaceStars();
+        if (evaluateText?.Transform.Parent is { } holder && popTweeners is not { IsKilled: false })
+        {
+            MakePop(holder);
+        }
         return base.OnOpen();
     }
 
@@ -303,12 +307,12 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         {
             mPopGroup.Alpha = 1f;
         }
-        // Made once and played again at every judgement, so hits allocate nothing.
-        if (popTweeners is { IsKilled: false } pop)
-        {
-            pop.Restart();
-            return;
-        }
+        (popTweeners is { IsKilled: false } pop ? pop : MakePop(holder)).Restart();
+    }
+
+    /// <summary>The pop-up's animation, made once (when the window opens) and played again at every judgement, so hits allocate nothing.</summary>
+    private Tween MakePop(Transform holder)
+    {
         var sequence = new Sequence()
             .Append(Tweening.Scale(holder, maxSize, zoomInTime))
             .Append(Tweening.Scale(holder, 0.8f, zoomOutTime));
@@ -318,6 +322,8 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             sequence.OnKill(mPopStopped);
         }
         popTweeners = sequence.SetAutoKill(false).SetTarget(holder.SceneObject);
+        popTweeners.Pause();
+        return popTweeners;
     }
 
     /// <summary>A pop-up that goes with the window vanishes; one that ran its course has faded already.</summary>

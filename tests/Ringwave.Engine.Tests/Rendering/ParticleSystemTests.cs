@@ -150,6 +150,23 @@ public class ParticleSystemTests : EngineTestBase
     }
 
     [Fact]
+    public void The_first_burst_of_an_enabled_system_allocates_nothing()
+    {
+        var ps = MakeSystem(p =>
+        {
+            p.StartLifetime = new FloatRange(1f);
+            p.Bursts.Add(new ParticleBurst(0.2f, 50));
+        });
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            ps.Simulate(1f / 60f);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, ps.ParticleCount);
+    }
+
+    [Fact]
     public void Deactivating_clears_and_reactivating_plays_again()
     {
         var ps = MakeSystem(p =>

@@ -8,6 +8,9 @@ namespace Ringwave.Desktop;
 /// </summary>
 internal static class DisplayCheck
 {
+    private const int OpenAttempts = 10;
+    private const int RetryMilliseconds = 100;
+
     /// <summary>Null when a display answers (or the platform needs none checked); else the reason, for the player.</summary>
     public static string? Problem(Func<string, string?> env) =>
         !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD() ? null : UnixProblem(env, XDisplayAnswers);
@@ -29,7 +32,7 @@ internal static class DisplayCheck
             : null;
     }
 
-    /// <summary>Opens and closes a connection through the X library; null when the library is not installed.</summary>
+    /// <summary>Opens and closes a connection through the X library, trying for about a second; null when the library is not installed.</summary>
     private static bool? XDisplayAnswers(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
@@ -40,13 +43,23 @@ internal static class DisplayCheck
         {
             var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
             var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            var connection = open(display);
-            if (connection == IntPtr.Zero)
+            for (var attempt = 1; ; attempt++)
             {
-                return false;
+                var connection = open(display);
+                if (connection != IntPtr.Zero)
+                {
+                    close(connection);
+                    return true;
+                }
+                if (attempt == OpenAttempts)
+                {
+                    return false;
+                }
+                // Before any window or frame: a virtual server that many clients reach at once refuses some for a moment.
+#pragma warning disable RS0030
+                Thread.Sleep(RetryMilliseconds);
+#pragma warning restore RS0030
             }
-            close(connection);
-            return true;
         }
         finally
         {

@@ -81,7 +81,30 @@ public static class BackgroundExtWnd
             PlaceBeneath(bg, wnd, reference.OwnCanvas);
             LastReferenceWindow = reference;
         }
+        else if (reference == null && LastReferenceWindow != null)
+        {
+            ShowSiblings(bg);
+            LastReferenceWindow = null;
+        }
         Visible = reference != null;
+    }
+
+    /// <summary>With no window left to dim beneath, the windows the background hid are shown and take the pointer again.</summary>
+    private static void ShowSiblings(SceneObject bg)
+    {
+        if (bg.Transform.Parent is not { } parent)
+        {
+            return;
+        }
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var sibling = parent.GetChild(i);
+            if (!ReferenceEquals(sibling, bg.Transform) && sibling.SceneObject.ActiveSelf)
+            {
+                UILayerUtil.SetLayer(sibling, UILayers.UI);
+                UILayerUtil.SetRaycasters(sibling.SceneObject, true);
+            }
+        }
     }
 
     private static void PlaceBeneath(SceneObject bg, SceneObject wnd, UICanvas? referenceCanvas)

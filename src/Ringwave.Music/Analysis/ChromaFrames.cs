@@ -14,13 +14,23 @@ internal sealed class ChromaFrames
     private const double LowestHz = 60;
     private const double HighestHz = 520;
 
-    private ChromaFrames(float[][] frames)
+    /// <summary>The least share of the sound's energy in the register for its profiles to say anything about harmony.</summary>
+    private const double HarmonyShare = 0.1;
+
+    private ChromaFrames(float[][] frames, bool hasHarmony)
     {
         Frames = frames;
+        HasHarmony = hasHarmony;
     }
 
     /// <summary>Twelve values a frame, C first.</summary>
     public float[][] Frames { get; }
+
+    /// <summary>
+    /// Whether the register holds enough of the sound for its changes to be chords: a click track or a hi-hat loop
+    /// leaves only leakage there, whose profiles change at random.
+    /// </summary>
+    public bool HasHarmony { get; }
 
     public static double FrameRate => (double)SampleRate / Hop;
 
@@ -46,6 +56,7 @@ internal sealed class ChromaFrames
         var re = new float[Window];
         var im = new float[Window];
         var frames = new float[count][];
+        double registerEnergy = 0, allEnergy = 0;
         for (var f = 0; f < count; f++)
         {
             var offset = f * Hop;
@@ -56,13 +67,19 @@ internal sealed class ChromaFrames
             }
             fft.Transform(re, im);
             var chroma = new float[12];
-            for (var k = firstBin; k <= lastBin; k++)
+            for (var k = 1; k < Window / 2; k++)
             {
-                chroma[classOf[k]] += MathF.Sqrt(re[k] * re[k] + im[k] * im[k]);
+                var energy = re[k] * re[k] + im[k] * im[k];
+                allEnergy += energy;
+                if (k >= firstBin && k <= lastBin)
+                {
+                    registerEnergy += energy;
+                    chroma[classOf[k]] += MathF.Sqrt(energy);
+                }
             }
             frames[f] = chroma;
         }
-        return new ChromaFrames(frames);
+        return new ChromaFrames(frames, allEnergy > 0 && registerEnergy >= HarmonyShare * allEnergy);
     }
 
     /// <summary>

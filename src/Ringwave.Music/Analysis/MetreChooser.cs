@@ -3,7 +3,7 @@ namespace Ringwave.Music.Analysis;
 /// <summary>
 /// Picks the beat among candidate periods by what a listener hears as metre: harmony changes on the bar lines,
 /// every fourth beat, and not halfway between them; less the squared octaves from 120 BPM, a weak log-normal
-/// preference that decides when there are no chords to go by.
+/// preference that decides alone when there are no chords to go by.
 /// </summary>
 internal static class MetreChooser
 {
@@ -13,16 +13,28 @@ internal static class MetreChooser
 
     public static MetreHypothesis? Choose(OnsetEnvelope envelope, ChromaFrames chroma, IReadOnlyList<double> candidates)
     {
-        MetreHypothesis? best = null;
-        foreach (var candidate in candidates)
+        var hypotheses = candidates.Select(candidate => Evaluate(envelope, chroma, candidate)).ToList();
+        if (hypotheses.Count == 0)
         {
-            var hypothesis = Evaluate(envelope, chroma, candidate);
-            if (best == null || hypothesis.Score > best.Score)
-            {
-                best = hypothesis;
-            }
+            return null;
         }
-        return best == null ? null : OnTheBeat(envelope, chroma, best);
+        if (!chroma.HasHarmony)
+        {
+            hypotheses = ByOnsets(envelope, hypotheses);
+        }
+        return OnTheBeat(envelope, chroma, hypotheses.MaxBy(h => h.Score)!);
+    }
+
+    /// <summary>
+    /// Without chords, how squarely the beats land on onsets, against the candidate that lands best: a period in
+    /// a ratio to the pulse (four thirds, two thirds) misses most onsets, so the tempo preference only has to choose
+    /// between the pulse and its octaves, which land as well.
+    /// </summary>
+    private static List<MetreHypothesis> ByOnsets(OnsetEnvelope envelope, List<MetreHypothesis> hypotheses)
+    {
+        var landing = hypotheses.Select(h => h.Beats.Length == 0 ? 0 : h.Beats.Average(b => envelope.Strength[Math.Min(envelope.Strength.Length - 1, (int)Math.Round(b))])).ToArray();
+        var best = landing.Max();
+        return best <= 0 ? hypotheses : hypotheses.Select((h, i) => h with { Score = h.Score + landing[i] / best }).ToList();
     }
 
     /// <summary>
@@ -33,7 +45,7 @@ internal static class MetreChooser
     private static MetreHypothesis OnTheBeat(OnsetEnvelope envelope, ChromaFrames chroma, MetreHypothesis chosen)
     {
         var beats = chosen.Beats;
-        if (beats.Length < 18)
+        if (beats.Length < 18 || !chroma.HasHarmony)
         {
             return chosen;
         }
@@ -79,7 +91,7 @@ internal static class MetreChooser
         var beats = BeatTracker.Track(envelope.Strength, period);
         period = TempoEstimator.Slope(beats, period);
         var seconds = beats.Select(envelope.SecondsOf).ToArray();
-        var harmony = BarHarmony(chroma.ChangeAtBeats(seconds));
+        var harmony = chroma.HasHarmony ? BarHarmony(chroma.ChangeAtBeats(seconds)) : 0;
         var bpm = envelope.FrameRate * 60 / period;
         var octaves = Math.Log2(bpm / PreferredBpm);
         return new MetreHypothesis(period, beats, bpm, harmony - TempoPreference * octaves * octaves);

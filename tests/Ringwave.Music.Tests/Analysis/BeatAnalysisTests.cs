@@ -96,6 +96,26 @@ public class BeatAnalysisTests
     }
 
     [Theory]
+    [InlineData(120)]
+    [InlineData(90)]
+    public void AClickTrackWithNothingInTheChordRegisterIsHeardAtItsOwnTempo(int bpm)
+    {
+        // Only leakage of the 1 kHz clicks reaches the bass and chord register, whose profiles then change at random.
+        var samples = new float[44100 * 30];
+        var period = 44100 * 60 / bpm;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (i % period) / 44100.0;
+            samples[i] = t < 0.03 ? (float)(0.5 * Math.Sin(2 * Math.PI * 1000 * t) * (1 - t / 0.03)) : 0f;
+        }
+
+        var analysis = BeatAnalysis.Of(samples, 1, 44100);
+
+        Assert.True(analysis.HasBeat);
+        Assert.True(BeatEvaluation.TempoMatches(analysis.Bpm, bpm), $"heard at {analysis.Bpm} BPM");
+    }
+
+    [Theory]
     [InlineData(0, 44100)]
     [InlineData(2, 4000)]
     public void ImpossibleFormatsAreRefused(int channels, int sampleRate)

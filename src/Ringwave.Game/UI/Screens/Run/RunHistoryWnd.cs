@@ -36,6 +36,7 @@ public sealed class RunHistoryWnd : Window<RunHistoryWnd>, IReturnable
     protected override bool OnOpen()
     {
         WinStyle += WindowStyle.HideResources;
+        WinStyle += WindowStyle.Background;
         Control(CloseName)?.GetComponent<Button>()?.OnClick.AddListener(Close);
         Fill();
         RightToLeftMirror.ApplyAll(WndObject);

@@ -7,11 +7,9 @@ internal sealed class ChildProcess : IDisposable
 {
     private readonly Process mProcess;
 
-    /// <summary>Starts the program on the X display (as DISPLAY names it).</summary>
-    public ChildProcess(string display, string program, params string[] args)
+    public ChildProcess(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

@@ -3,15 +3,15 @@ using System.Globalization;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>xdotool drives windows of one X display.</summary>
-internal sealed class Xdotool(string display)
+/// <summary>xdotool drives windows of the X display the tests run on.</summary>
+internal static class Xdotool
 {
     public static bool Missing { get; } = !(Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
     /// <summary>Moves to a point of the window and holds the left button long enough for a frame to see it.</summary>
-    public void Press(string window, int x, int y)
+    public static void Press(string window, int x, int y)
     {
         var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Run("mousemove", "--window", window, sx, sy);
@@ -22,7 +22,7 @@ internal sealed class Xdotool(string display)
     }
 
     /// <summary>Holds a key (an X key name such as Return or Escape) long enough for a frame to see it.</summary>
-    public void Key(string window, string key)
+    public static void Key(string window, string key)
     {
         Run("windowfocus", "--sync", window);
         Run("keydown", "--window", window, key);
@@ -30,10 +30,9 @@ internal sealed class Xdotool(string display)
         Run("keyup", "--window", window, key);
     }
 
-    public string Run(params string[] args)
+    public static string Run(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

@@ -4,13 +4,12 @@ using RlColor = Raylib_cs.Color;
 namespace Ringwave.Desktop.Tests;
 
 /// <summary>A run of a shipped song drawn in a real window (under Xvfb on CI), checked at chosen pixels of a screenshot.</summary>
-[Collection(ProcessStateGroup.Name)]
 public class PlayWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
 
-    private static readonly RlColor[] Palette = [.. new Gamer().colors.Select(Bytes)];
+    private static readonly RlColor[] Palette = [.. Gamer.DefaultColors.Select(Bytes)];
 
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-play-").FullName;
 

@@ -8,7 +8,6 @@ namespace Ringwave.Desktop.Tests;
 /// The stage of a run in a real window in the fixed-step mode: the count in to a paused run, and the song and run
 /// panels beside the stage in a window wider than it (screenshots kept in "ui-screens").
 /// </summary>
-[Collection(ProcessStateGroup.Name)]
 public partial class StageWindowTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
@@ -97,7 +96,7 @@ public partial class StageWindowTests : IDisposable
         var file = Path.Combine(mDataDir, "input.txt");
         File.WriteAllLines(file, script.Select(line => string.Format(CultureInfo.InvariantCulture, line, shot)));
         var (code, stdout, err) = GameProcess.Run(
-            ["--data-dir", mDataDir, "--window-size", size, "--fixed-step", "--draw-every", "10", "--play", "1002", "--autoplay",
+            ["--data-dir", mDataDir, "--window-size", size, .. GameProcess.FixedStep, "--play", "1002", "--autoplay",
                 "--set", $"audio.defaultMusicDelayMs={-MusicLead * 1000:0}", "--input-script", file],
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(mDataDir, "config") },
             TimeSpan.FromSeconds(180));

@@ -7,7 +7,7 @@ public class PulseLatencyProbeTests
     private const string Listing = """
         Sink Input #0
         	Driver: protocol-native.c
-        	Sample Specification: s32le 2ch 48000Hz
+        	Channel Map: front-left,front-right
         	Buffer Latency: 2000000 usec
         	Sink Latency: 992289 usec
         	Properties:
@@ -15,7 +15,7 @@ public class PulseLatencyProbeTests
         		application.process.id = "42420"
         Sink Input #3
         	Driver: protocol-native.c
-        	Sample Specification: float32le 2ch 48000Hz
+        	Channel Map: front-left,front-right
         	Buffer Latency: 18685 usec
         	Sink Latency: 3015 usec
         	Properties:

@@ -40,6 +40,9 @@ internal sealed class DesktopHost
     private const int BenchWarmupFrames = 240;
     private const float LongestFrame = 0.1f;
 
+    /// <summary>The wait between the frames of a minimised window: nothing is drawn and the game is paused, but the events that bring it back are still read.</summary>
+    private const double MinimisedFrameSeconds = 0.1;
+
     /// <summary>A setting that makes the run throw at that frame, to check crash reporting end to end.</summary>
     public const string CrashTestSetting = "DebugCrashAtFrame";
 
@@ -266,7 +269,8 @@ internal sealed class DesktopHost
             frames++;
             mScript?.BeginFrame(frames);
             var last = mOptions.Frames is { } limit && frames >= limit;
-            var drawn = screenshotDue || shots?.Waiting == true || last || Draws(frames);
+            var minimised = !mOptions.FixedStep && Raylib.IsWindowMinimized();
+            var drawn = !minimised && (screenshotDue || shots?.Waiting == true || last || Draws(frames));
             BeginFrame(drawn);
             if (DisplayToggle.Pressed())
             {
@@ -319,6 +323,10 @@ internal sealed class DesktopHost
                 break;
             }
             EndFrame(drawn);
+            if (minimised)
+            {
+                Raylib.WaitTime(MinimisedFrameSeconds);
+            }
             if (mScript?.Quit == true)
             {
                 break;

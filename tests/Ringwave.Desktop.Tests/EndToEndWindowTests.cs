@@ -4,29 +4,31 @@ namespace Ringwave.Desktop.Tests;
 /// The game with real input and the real clock: xdotool presses its buttons and hides its window, and frames
 /// take the time they take. Every other window test runs in the fixed-step mode with a script.
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public class EndToEndWindowTests : GameWindowTestBase
 {
     [SkippableFact]
     public void The_pause_button_stops_the_run_and_continue_goes_on_with_it()
     {
         Skip.If(Xdotool.Missing, "xdotool is not installed: it presses the buttons");
+        Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the window shows on a display of its own");
+        using var display = new PrivateDisplay();
+        var xdotool = new Xdotool(display.Name);
         var driver = Task.Run(() =>
         {
-            var window = Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
-            Xdotool.Run("windowfocus", "--sync", window);
+            var window = xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Ringwave$").Split('\n')[0].Trim();
+            xdotool.Run("windowfocus", "--sync", window);
             WaitFor(() => Events().Any(e => e.Contains("\"gt_start_play\"", StringComparison.Ordinal)));
             Thread.Sleep(1500);
             // The window drops the first press it gets under Xvfb; a second one lands on the pause window's dimmed
             // background, which takes it and does nothing.
-            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
-            Xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
+            xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
+            xdotool.Press(window, Width * 9 / 100, Height * 55 / 1000);
             WaitFor(() => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)));
             Thread.Sleep(2000);
-            Xdotool.Press(window, ContinueX, ContinueY);
+            xdotool.Press(window, ContinueX, ContinueY);
         });
         // Were the run not to go on, the screenshot would never come and the game process would time out.
-        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "6"], fixedStep: false);
+        using var image = Run(["--play", "1001", "--autoplay", "--screenshot-at-song", "6"], fixedStep: false, display: display.Name);
         driver.GetAwaiter().GetResult();
 
         var log = File.ReadAllText(Path.Combine(DataDir, "logs", "ringwave.log"));
@@ -45,20 +47,23 @@ public class EndToEndWindowTests : GameWindowTestBase
     {
         SkipWithoutDisplay();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it hides and shows the window");
+        Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the window shows on a display of its own");
+        using var display = new PrivateDisplay();
+        var xdotool = new Xdotool(display.Name);
         // Each step waits for the game to show it took the one before: a loaded machine may draw a frame a second.
         var hider = Task.Run(() =>
         {
-            var window = Xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
+            var window = xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
             WaitFor(() => Log().Contains("Ringwave window opened", StringComparison.Ordinal));
             Thread.Sleep(700);
-            Xdotool.Run("windowunmap", window);
+            xdotool.Run("windowunmap", window);
             WaitFor(() => Log().Contains(DesktopHost.PausedLine, StringComparison.Ordinal));
-            Xdotool.Run("windowmap", window);
-            Xdotool.Run("windowfocus", window);
+            xdotool.Run("windowmap", window);
+            xdotool.Run("windowfocus", window);
         });
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", DataDir, "--screenshot-after", "3", "--screenshot", Path.Combine(DataDir, "shot.png")],
-            new Dictionary<string, string?>(), TimeSpan.FromSeconds(120));
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromSeconds(120));
         hider.GetAwaiter().GetResult();
         Assert.True(code == 0, $"exit {code}: {err}");
 

@@ -73,6 +73,10 @@ public sealed class HardeningTests : IDisposable
     internal static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
         GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
 
+    /// <summary>Plays as <see cref="Play"/> does, on the X display (as DISPLAY names it).</summary>
+    internal static (int Code, string Out, string Err) PlayOn(string display, string dataDir, params string[] args) =>
+        GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display }, TimeSpan.FromMinutes(3));
+
     /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
     internal static int StoredDay(string dataDir)
     {

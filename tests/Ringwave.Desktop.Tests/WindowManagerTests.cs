@@ -8,7 +8,6 @@ namespace Ringwave.Desktop.Tests;
 /// when the player comes back. Real clock and real window-manager events: each step polls for the state it waits
 /// for, as a loaded machine may draw a frame a second.
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public sealed class WindowManagerTests : GameWindowTestBase
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -23,30 +22,33 @@ public sealed class WindowManagerTests : GameWindowTestBase
         SkipWithoutDisplay();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it minimises and moves the focus");
         Skip.If(!OnPath("openbox") || !OnPath("xmessage") || !OnPath("xprop"), "openbox and x11-utils are not installed");
-        using var windowManager = new ChildProcess("openbox", "--sm-disable");
-        Until(() => Output("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "openbox did not start", windowManager);
+        Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the window manager runs on a display of its own");
+        using var display = new PrivateDisplay();
+        var xdotool = new Xdotool(display.Name);
+        using var windowManager = new ChildProcess(display.Name, "openbox", "--sm-disable");
+        Until(() => Output(display.Name, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "openbox did not start", windowManager);
         // The measurement log turns auto-play and the hit sounds on and names each hit with the music's position.
-        using var game = new ChildProcess("dotnet", GameProcess.GameDll, "--data-dir", DataDir, "--window-size", $"{Width}x{Height}",
+        using var game = new ChildProcess(display.Name, "dotnet", GameProcess.GameDll, "--data-dir", DataDir, "--window-size", $"{Width}x{Height}",
             "--play", "1001", "--set", "dev.syncLog=" + SyncLog, "--set", "dev.syncEvents=none");
-        using var other = minimise ? null : new ChildProcess("xmessage", "-geometry", "+0+0", "another window");
-        var window = Xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
-        Xdotool.Run("windowactivate", "--sync", window);
+        using var other = minimise ? null : new ChildProcess(display.Name, "xmessage", "-geometry", "+0+0", "another window");
+        var window = xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
+        xdotool.Run("windowactivate", "--sync", window);
         Until(() => Hits().Any(music => music > 0), "no ring judged with the song playing", game);
 
         if (minimise)
         {
-            Xdotool.Run("windowminimize", "--sync", window);
+            xdotool.Run("windowminimize", "--sync", window);
         }
         else
         {
-            Xdotool.Run("windowactivate", "--sync", Xdotool.Run("search", "--sync", "--name", "^xmessage$").Split('\n')[0].Trim());
+            xdotool.Run("windowactivate", "--sync", xdotool.Run("search", "--sync", "--name", "^xmessage$").Split('\n')[0].Trim());
         }
         Until(() => After(DesktopHost.PausedLine).Contains("The music", StringComparison.Ordinal), "the game did not notice the background", game);
         Assert.Contains(DesktopHost.MusicStoppedLine, After(DesktopHost.PausedLine));
         Until(() => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)), "no pause window", game);
         var judged = Hits().Count;
 
-        Xdotool.Run("windowactivate", "--sync", window);
+        xdotool.Run("windowactivate", "--sync", window);
         Until(() => After(DesktopHost.ResumedLine).Contains("The music", StringComparison.Ordinal), "the game did not come back", game);
         Assert.Contains(DesktopHost.MusicStoppedLine, After(DesktopHost.ResumedLine));
         Assert.Equal(judged, Hits().Count);
@@ -88,9 +90,10 @@ public sealed class WindowManagerTests : GameWindowTestBase
         Assert.True(condition(), failure + (process.HasExited ? " (its process ended)" : ""));
     }
 
-    private static string Output(string program, params string[] args)
+    private static string Output(string display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

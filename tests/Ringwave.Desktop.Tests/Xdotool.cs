@@ -3,15 +3,15 @@ using System.Globalization;
 
 namespace Ringwave.Desktop.Tests;
 
-/// <summary>xdotool drives windows of the X display the tests run on.</summary>
-internal static class Xdotool
+/// <summary>xdotool drives windows of one X display.</summary>
+internal sealed class Xdotool(string display)
 {
     public static bool Missing { get; } = !(Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
     /// <summary>Moves to a point of the window and holds the left button long enough for a frame to see it.</summary>
-    public static void Press(string window, int x, int y)
+    public void Press(string window, int x, int y)
     {
         var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Run("mousemove", "--window", window, sx, sy);
@@ -22,7 +22,7 @@ internal static class Xdotool
     }
 
     /// <summary>Holds a key (an X key name such as Return or Escape) long enough for a frame to see it.</summary>
-    public static void Key(string window, string key)
+    public void Key(string window, string key)
     {
         Run("windowfocus", "--sync", window);
         Run("keydown", "--window", window, key);
@@ -30,9 +30,10 @@ internal static class Xdotool
         Run("keyup", "--window", window, key);
     }
 
-    public static string Run(params string[] args)
+    public string Run(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        psi.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

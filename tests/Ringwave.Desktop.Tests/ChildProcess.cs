@@ -26,6 +26,17 @@ internal sealed class ChildProcess : IDisposable
 
     public bool HasExited => mProcess.HasExited;
 
+    /// <summary>Raised when the program ends.</summary>
+    public event EventHandler Exited
+    {
+        add
+        {
+            mProcess.Exited += value;
+            mProcess.EnableRaisingEvents = true;
+        }
+        remove => mProcess.Exited -= value;
+    }
+
     public void Dispose()
     {
         if (!mProcess.HasExited)

@@ -23,11 +23,14 @@ public sealed class CrashScreenWindowTests : IDisposable
         var day = HardeningTests.StoredDay(mDir);
         var shot = Path.Combine(mDir, "crash-screen.png");
 
+        using var watch = new FolderWatch(mDir);
         var game = Task.Run(() => HardeningTests.PlayOn(display.Name, mDir, "--set", "DebugCrashAtFrame=60", "--screenshot", shot));
-        GameWindow.WaitFor(() => File.Exists(shot) || game.IsCompleted);
+        game.ContinueWith(_ => watch.Wake(), TaskScheduler.Default);
+        watch.Until(() => File.Exists(shot) || game.IsCompleted, TimeSpan.FromMinutes(1));
         Assert.True(File.Exists(shot), "no crash screen: " + (game.IsCompleted ? game.Result.Err : "the game is still running"));
         var window = xdotool.Run("search", "--sync", "--name", "^" + CrashScreen.Title + "$").Split('\n')[0].Trim();
-        xdotool.Key(window, "Return");
+        // The screen closes on the key's press; the key is held until the game has ended.
+        xdotool.KeyUntil(window, "Return", game, TimeSpan.FromMinutes(1));
         var (code, _, err) = game.GetAwaiter().GetResult();
 
         Assert.True(code == 70, err);

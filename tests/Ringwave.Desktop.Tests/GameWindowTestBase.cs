@@ -46,17 +46,7 @@ public abstract class GameWindowTestBase : IDisposable
     }
 
     /// <summary>The analytics events the game has written so far, one JSON object each.</summary>
-    protected List<string> Events()
-    {
-        var file = Path.Combine(DataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
+    protected List<string> Events() => [.. FolderWatch.Read(Path.Combine(DataDir, "analytics", "events.jsonl")).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
 
     /// <summary>The score at the top centre in white, and as many pink health pips as the song's health.</summary>
     protected static void AssertHud(Screenshot image, int pips)

@@ -6,28 +6,35 @@ namespace Ringwave.Desktop.Tests;
 /// <summary>xdotool drives windows of one X display.</summary>
 internal sealed class Xdotool(string display)
 {
+    private const int HoldMilliseconds = 200;
+
     public static bool Missing { get; } = !(Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
-    /// <summary>Moves to a point of the window and holds the left button long enough for a frame to see it.</summary>
+    /// <summary>
+    /// Moves to a point of the window and holds the left button there. The game reads the button's state once a
+    /// frame and nothing outside it shows when a frame has, so the hold is timed: longer than a frame.
+    /// </summary>
     public void Press(string window, int x, int y)
     {
-        var (sx, sy) = (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Run("mousemove", "--window", window, sx, sy);
-        Thread.Sleep(200);
-        Run("mousedown", "1");
-        Thread.Sleep(200);
+        Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+        Thread.Sleep(HoldMilliseconds);
         Run("mouseup", "1");
     }
 
-    /// <summary>Holds a key (an X key name such as Return or Escape) long enough for a frame to see it.</summary>
-    public void Key(string window, string key)
+    /// <summary>
+    /// Holds a key (an X key name such as Return) down on the focused window until <paramref name="taken"/> ends
+    /// (the game shows it took the key), and lets it go only if it has not.
+    /// </summary>
+    public void KeyUntil(string window, string key, Task taken, TimeSpan patience)
     {
         Run("windowfocus", "--sync", window);
         Run("keydown", "--window", window, key);
-        Thread.Sleep(200);
-        Run("keyup", "--window", window, key);
+        if (!taken.Wait(patience))
+        {
+            Run("keyup", "--window", window, key);
+        }
     }
 
     public string Run(params string[] args)

@@ -6,21 +6,23 @@ namespace Ringwave.Desktop.Tests;
 /// <summary>xdotool drives windows of one X display.</summary>
 internal sealed class Xdotool(string display)
 {
-    private const int HoldMilliseconds = 200;
-
     public static bool Missing { get; } = !(Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
         .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
     /// <summary>
-    /// Moves to a point of the window and holds the left button there. The game reads the button's state once a
-    /// frame and nothing outside it shows when a frame has, so the hold is timed: longer than a frame.
+    /// Moves to a point of the window and holds the left button there until the window has shown three frames
+    /// since the press: the game reads the button's state once a frame, right after showing it, so a press let go
+    /// within one frame is never seen; three frames leave a read between the press and the release even when the
+    /// X server shows a frame late.
     /// </summary>
     public void Press(string window, int x, int y)
     {
+        using var frames = new FrameWatch(display, window);
         Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        Thread.Sleep(HoldMilliseconds);
+        var shown = frames.AwaitFromNow(3, TimeSpan.FromSeconds(60));
         Run("mouseup", "1");
+        Assert.True(shown, "the window showed no frames while the button was held");
     }
 
     /// <summary>

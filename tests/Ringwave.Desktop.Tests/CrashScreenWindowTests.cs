@@ -19,7 +19,7 @@ public sealed class CrashScreenWindowTests : IDisposable
         Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the crash screen shows on a display of its own");
         using var display = new PrivateDisplay();
         var xdotool = new Xdotool(display.Name);
-        Assert.Equal(0, HardeningTests.Play(mDir, "--frames", "90").Code);
+        Assert.Equal(0, HardeningTests.Play(mDir, "--fixed-step", "--frames", "90").Code);
         var day = HardeningTests.StoredDay(mDir);
         var shot = Path.Combine(mDir, "crash-screen.png");
 

@@ -7,9 +7,11 @@ internal sealed class ChildProcess : IDisposable
 {
     private readonly Process mProcess;
 
-    public ChildProcess(string program, params string[] args)
+    /// <summary>Starts the program on the X display (as DISPLAY names it).</summary>
+    public ChildProcess(string display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -23,6 +25,17 @@ internal sealed class ChildProcess : IDisposable
     }
 
     public bool HasExited => mProcess.HasExited;
+
+    /// <summary>Raised when the program ends.</summary>
+    public event EventHandler Exited
+    {
+        add
+        {
+            mProcess.Exited += value;
+            mProcess.EnableRaisingEvents = true;
+        }
+        remove => mProcess.Exited -= value;
+    }
 
     public void Dispose()
     {

@@ -5,7 +5,6 @@ namespace Ringwave.Desktop.Tests;
 /// the player the error and where the log is until a key closes it, the exit code is 70 and progress is intact.
 /// The screen waits for the player, so a real key from xdotool closes it.
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public sealed class CrashScreenWindowTests : IDisposable
 {
     private readonly string mDir = Directory.CreateTempSubdirectory("ringwave-crash-screen-").FullName;
@@ -17,15 +16,21 @@ public sealed class CrashScreenWindowTests : IDisposable
     {
         VirtualDisplay.Require();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it closes the crash screen");
-        Assert.Equal(0, HardeningTests.Play(mDir, "--frames", "90").Code);
+        Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the crash screen shows on a display of its own");
+        using var display = new PrivateDisplay();
+        var xdotool = new Xdotool(display.Name);
+        Assert.Equal(0, HardeningTests.Play(mDir, "--fixed-step", "--frames", "90").Code);
         var day = HardeningTests.StoredDay(mDir);
         var shot = Path.Combine(mDir, "crash-screen.png");
 
-        var game = Task.Run(() => HardeningTests.Play(mDir, "--set", "DebugCrashAtFrame=60", "--screenshot", shot));
-        GameWindow.WaitFor(() => File.Exists(shot) || game.IsCompleted);
+        using var watch = new FolderWatch(mDir);
+        var game = Task.Run(() => HardeningTests.PlayOn(display.Name, mDir, "--set", "DebugCrashAtFrame=60", "--screenshot", shot));
+        game.ContinueWith(_ => watch.Wake(), TaskScheduler.Default);
+        watch.Until(() => File.Exists(shot) || game.IsCompleted, TimeSpan.FromMinutes(1));
         Assert.True(File.Exists(shot), "no crash screen: " + (game.IsCompleted ? game.Result.Err : "the game is still running"));
-        var window = Xdotool.Run("search", "--sync", "--name", "^" + CrashScreen.Title + "$").Split('\n')[0].Trim();
-        Xdotool.Key(window, "Return");
+        var window = xdotool.Run("search", "--sync", "--name", "^" + CrashScreen.Title + "$").Split('\n')[0].Trim();
+        // The screen closes on the key's press; the key is held until the game has ended.
+        xdotool.KeyUntil(window, "Return", game, TimeSpan.FromMinutes(1));
         var (code, _, err) = game.GetAwaiter().GetResult();
 
         Assert.True(code == 70, err);

@@ -26,26 +26,7 @@ internal sealed class GameWindow(string dataDir)
     }
 
     /// <summary>The analytics events written so far, one JSON line each.</summary>
-    public List<string> Events()
-    {
-        var file = Path.Combine(dataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
-
-    /// <summary>Waits up to a minute for the condition.</summary>
-    public static void WaitFor(Func<bool> condition)
-    {
-        for (var i = 0; i < 600 && !condition(); i++)
-        {
-            Thread.Sleep(100);
-        }
-    }
+    public List<string> Events() => [.. FolderWatch.Read(Path.Combine(dataDir, "analytics", "events.jsonl")).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
 
     public static (int X0, int X1, int Y0, int Y1, int Area) Box(int x0, int x1, int y0, int y1) => (x0, x1, y0, y1, (x1 - x0) * (y1 - y0));
 

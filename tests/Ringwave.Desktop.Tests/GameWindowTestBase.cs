@@ -25,14 +25,20 @@ public abstract class GameWindowTestBase : IDisposable
     /// Runs the game until it saves its screenshot and quits. By default in the fixed-step mode, drawing one frame
     /// in ten: game time then costs only the frames' work, not the wall clock.
     /// </summary>
-    protected Screenshot Run(string[] args, string lang = "en_US.UTF-8", bool fixedStep = true)
+    protected Screenshot Run(string[] args, string lang = "en_US.UTF-8", bool fixedStep = true, string? display = null)
     {
         SkipWithoutDisplay();
         var shot = Path.Combine(DataDir, "shot.png");
         string[] mode = fixedStep ? GameProcess.FixedStep : [];
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", DataDir, "--window-size", $"{Width}x{Height}", "--screenshot", shot, .. mode, .. args],
-            new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(DataDir, "config") },
+            new Dictionary<string, string?>
+            {
+                ["LANG"] = lang,
+                ["LC_ALL"] = null,
+                ["XDG_CONFIG_HOME"] = Path.Combine(DataDir, "config"),
+                ["DISPLAY"] = display ?? Environment.GetEnvironmentVariable("DISPLAY"),
+            },
             TimeSpan.FromSeconds(300));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot: the song's run did not get that far");
@@ -40,17 +46,7 @@ public abstract class GameWindowTestBase : IDisposable
     }
 
     /// <summary>The analytics events the game has written so far, one JSON object each.</summary>
-    protected List<string> Events()
-    {
-        var file = Path.Combine(DataDir, "analytics", "events.jsonl");
-        if (!File.Exists(file))
-        {
-            return [];
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return [.. reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)];
-    }
+    protected List<string> Events() => [.. FolderWatch.Read(Path.Combine(DataDir, "analytics", "events.jsonl")).Split('\n', StringSplitOptions.RemoveEmptyEntries)];
 
     /// <summary>The score at the top centre in white, and as many pink health pips as the song's health.</summary>
     protected static void AssertHud(Screenshot image, int pips)

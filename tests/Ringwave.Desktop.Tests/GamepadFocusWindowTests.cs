@@ -44,8 +44,7 @@ public class GamepadFocusWindowTests : IDisposable
             new Dictionary<string, string?> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = null, ["XDG_CONFIG_HOME"] = Path.Combine(mDataDir, "config") },
             TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");
-        Directory.CreateDirectory(UiWindowTests.ScreenshotFolder);
-        File.Copy(shot, Path.Combine(UiWindowTests.ScreenshotFolder, "settings-gamepad-focus.png"), true);
+        KeptScreens.Keep(shot, UiWindowTests.ScreenshotFolder, "settings-gamepad-focus.png");
 
         using (var image = new Screenshot(shot))
         {

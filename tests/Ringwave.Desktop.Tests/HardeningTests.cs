@@ -54,14 +54,15 @@ public sealed class HardeningTests : IDisposable
         VirtualDisplay.Require();
         using var disk = SmallDisk.TryMount(8, readOnly: false, out var reason);
         Skip.If(disk == null, reason);
-        // In the fixed-step mode: the frames cost their work, not a frame cap's waits.
+        // In the fixed-step mode: the frames cost their work, not a frame cap's waits. The run on the full disk draws
+        // one frame in sixty; the first run draws all its 90, as drawing one in sixty it did not get as far as storing the day.
         Assert.Equal(0, Play(disk.Path, "--fixed-step", "--frames", "90").Code);
         var day = StoredDay(disk.Path);
         using var server = new ContentServerHost();
         server.Start(new ContentServerOptions { Root = ServerContent, Urls = ["http://127.0.0.1:0"], RequestLog = _ => { } });
         disk.Fill();
 
-        var (code, _, err) = Play(disk.Path, "--fixed-step", "--frames", "600", "--set", "server.url=" + server.BaseAddress, "--set", "RemoteUrl=" + server.RemoteUrlFormat);
+        var (code, _, err) = Play(disk.Path, [.. GameProcess.FixedStep, "--frames", "600", "--set", "server.url=" + server.BaseAddress, "--set", "RemoteUrl=" + server.RemoteUrlFormat]);
 
         Assert.True(code == 0, err);
         Assert.Contains("could not be written", err);
@@ -72,6 +73,10 @@ public sealed class HardeningTests : IDisposable
 
     internal static (int Code, string Out, string Err) Play(string dataDir, params string[] args) =>
         GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?>(), TimeSpan.FromMinutes(3));
+
+    /// <summary>Plays as <see cref="Play"/> does, on the X display (as DISPLAY names it).</summary>
+    internal static (int Code, string Out, string Err) PlayOn(string display, string dataDir, params string[] args) =>
+        GameProcess.Run(["--data-dir", dataDir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display }, TimeSpan.FromMinutes(3));
 
     /// <summary>A value every start writes (the day of the daily reset); the store must open as it was, not be moved aside.</summary>
     internal static int StoredDay(string dataDir)

@@ -52,8 +52,7 @@ public class PlayWindowTests : IDisposable
         }
         using var marked = Play(31, "--set", "a11y.colourMarks=true");
         var notched = RingPixels(marked);
-        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
-        File.Copy(Path.Combine(mDataDir, "play.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-colour-marks.png"), true);
+        KeptScreens.Keep(Path.Combine(mDataDir, "play.png"), UI.UiWindowTests.ScreenshotFolder, "play-colour-marks.png");
 
         Assert.True(plain > 2000, $"only {plain} ring pixels without the marks");
         Assert.InRange(notched, plain / 2, plain * 92 / 100);
@@ -81,9 +80,8 @@ public class PlayWindowTests : IDisposable
         SkipWithoutDisplay();
         var flashed = Shot("false");
         var reduced = Shot("true");
-        Directory.CreateDirectory(UI.UiWindowTests.ScreenshotFolder);
-        File.Copy(Path.Combine(mDataDir, "flash-false.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-flash.png"), true);
-        File.Copy(Path.Combine(mDataDir, "flash-true.png"), Path.Combine(UI.UiWindowTests.ScreenshotFolder, "play-miss-reduced-flash.png"), true);
+        KeptScreens.Keep(Path.Combine(mDataDir, "flash-false.png"), UI.UiWindowTests.ScreenshotFolder, "play-miss-flash.png");
+        KeptScreens.Keep(Path.Combine(mDataDir, "flash-true.png"), UI.UiWindowTests.ScreenshotFolder, "play-miss-reduced-flash.png");
 
         Assert.True(flashed[0] > 2000 && reduced[0] > 2000, $"no miss to flash: {flashed[0]} and {reduced[0]} red label pixels");
         var band = Width * Height / 10;

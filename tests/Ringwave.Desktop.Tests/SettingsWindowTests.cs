@@ -110,8 +110,7 @@ public class SettingsWindowTests : IDisposable
             TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot");
-        Directory.CreateDirectory(UiWindowTests.ScreenshotFolder);
-        File.Copy(shot, Path.Combine(UiWindowTests.ScreenshotFolder, screenName), true);
+        KeptScreens.Keep(shot, UiWindowTests.ScreenshotFolder, screenName);
         return shot;
     }
 

@@ -102,8 +102,7 @@ public partial class StageWindowTests : IDisposable
             TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot");
-        Directory.CreateDirectory(UiWindowTests.ScreenshotFolder);
-        File.Copy(shot, Path.Combine(UiWindowTests.ScreenshotFolder, screenName), true);
+        KeptScreens.Keep(shot, UiWindowTests.ScreenshotFolder, screenName);
         return (stdout, new Screenshot(shot));
     }
 

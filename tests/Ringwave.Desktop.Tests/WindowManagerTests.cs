@@ -5,10 +5,9 @@ namespace Ringwave.Desktop.Tests;
 /// <summary>
 /// The game under a real window manager (openbox): a playing run that is minimised, or loses the focus to another
 /// window, pauses as Esc pauses it (the pause window shows, the song stops, no ring is judged) and stays paused
-/// when the player comes back. Real clock and real window-manager events: each step polls for the state it waits
-/// for, as a loaded machine may draw a frame a second.
+/// when the player comes back. Real clock and real window-manager events: each step waits for the game's files or
+/// the X server to show the state it waits for, as a loaded machine may draw a frame a second.
 /// </summary>
-[Collection(RealInputGroup.Name)]
 public sealed class WindowManagerTests : GameWindowTestBase
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -23,31 +22,36 @@ public sealed class WindowManagerTests : GameWindowTestBase
         SkipWithoutDisplay();
         Skip.If(Xdotool.Missing, "xdotool is not installed: it minimises and moves the focus");
         Skip.If(!OnPath("openbox") || !OnPath("xmessage") || !OnPath("xprop"), "openbox and x11-utils are not installed");
-        using var windowManager = new ChildProcess("openbox", "--sm-disable");
-        Until(() => Output("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "openbox did not start", windowManager);
+        Skip.If(PrivateDisplay.Missing, "Xvfb is not installed: the window manager runs on a display of its own");
+        using var display = new PrivateDisplay();
+        var xdotool = new Xdotool(display.Name);
+        using var windowManager = new ChildProcess(display.Name, "openbox", "--sm-disable");
+        AwaitWindowManager(display.Name);
+        using var watch = new FolderWatch(DataDir);
         // The measurement log turns auto-play and the hit sounds on and names each hit with the music's position.
-        using var game = new ChildProcess("dotnet", GameProcess.GameDll, "--data-dir", DataDir, "--window-size", $"{Width}x{Height}",
+        using var game = new ChildProcess(display.Name, "dotnet", GameProcess.GameDll, "--data-dir", DataDir, "--window-size", $"{Width}x{Height}",
             "--play", "1001", "--set", "dev.syncLog=" + SyncLog, "--set", "dev.syncEvents=none");
-        using var other = minimise ? null : new ChildProcess("xmessage", "-geometry", "+0+0", "another window");
-        var window = Xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
-        Xdotool.Run("windowactivate", "--sync", window);
-        Until(() => Hits().Any(music => music > 0), "no ring judged with the song playing", game);
+        game.Exited += (_, _) => watch.Wake();
+        using var other = minimise ? null : new ChildProcess(display.Name, "xmessage", "-geometry", "+0+0", "another window");
+        var window = xdotool.Run("search", "--sync", "--name", "^Ringwave$").Split('\n')[0].Trim();
+        xdotool.Run("windowactivate", "--sync", window);
+        Until(watch, () => Hits().Any(music => music > 0), "no ring judged with the song playing", game);
 
         if (minimise)
         {
-            Xdotool.Run("windowminimize", "--sync", window);
+            xdotool.Run("windowminimize", "--sync", window);
         }
         else
         {
-            Xdotool.Run("windowactivate", "--sync", Xdotool.Run("search", "--sync", "--name", "^xmessage$").Split('\n')[0].Trim());
+            xdotool.Run("windowactivate", "--sync", xdotool.Run("search", "--sync", "--name", "^xmessage$").Split('\n')[0].Trim());
         }
-        Until(() => After(DesktopHost.PausedLine).Contains("The music", StringComparison.Ordinal), "the game did not notice the background", game);
+        Until(watch, () => After(DesktopHost.PausedLine).Contains("The music", StringComparison.Ordinal), "the game did not notice the background", game);
         Assert.Contains(DesktopHost.MusicStoppedLine, After(DesktopHost.PausedLine));
-        Until(() => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)), "no pause window", game);
+        Until(watch, () => Events().Any(e => e.Contains("\"show_PauseWnd\"", StringComparison.Ordinal)), "no pause window", game);
         var judged = Hits().Count;
 
-        Xdotool.Run("windowactivate", "--sync", window);
-        Until(() => After(DesktopHost.ResumedLine).Contains("The music", StringComparison.Ordinal), "the game did not come back", game);
+        xdotool.Run("windowactivate", "--sync", window);
+        Until(watch, () => After(DesktopHost.ResumedLine).Contains("The music", StringComparison.Ordinal), "the game did not come back", game);
         Assert.Contains(DesktopHost.MusicStoppedLine, After(DesktopHost.ResumedLine));
         Assert.Equal(judged, Hits().Count);
         Assert.False(game.HasExited, "the game ended");
@@ -67,38 +71,42 @@ public sealed class WindowManagerTests : GameWindowTestBase
         return at < 0 ? "" : log[(at + line.Length)..];
     }
 
-    private static string Read(string file)
-    {
-        if (!File.Exists(file))
-        {
-            return "";
-        }
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    private static string Read(string file) => FolderWatch.Read(file);
 
-    private static void Until(Func<bool> condition, string failure, ChildProcess process)
+    private static void Until(FolderWatch watch, Func<bool> condition, string failure, ChildProcess process)
     {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition() && !process.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(100);
-        }
+        watch.Until(() => condition() || process.HasExited, Patience);
         Assert.True(condition(), failure + (process.HasExited ? " (its process ended)" : ""));
     }
 
-    private static string Output(string program, params string[] args)
+    /// <summary>Waits for a window manager to take the display: it names its check window on the root window.</summary>
+    private static void AwaitWindowManager(string display)
     {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
+        var info = new ProcessStartInfo("xprop") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
+        info.ArgumentList.Add("-root");
+        info.ArgumentList.Add("-spy");
+        // With -spy, xprop prints the root window's properties and then each one that changes, until it is ended.
+        using var spy = Process.Start(info)!;
+        spy.ErrorDataReceived += (_, _) => { };
+        spy.BeginErrorReadLine();
+        try
         {
-            info.ArgumentList.Add(a);
+            var lines = Task.Run(async () =>
+            {
+                string? line;
+                while ((line = await spy.StandardOutput.ReadLineAsync()) != null && !line.StartsWith("_NET_SUPPORTING_WM_CHECK(WINDOW): window id", StringComparison.Ordinal))
+                {
+                }
+                return line != null;
+            });
+            Assert.True(lines.Wait(Patience) && lines.Result, "openbox did not start");
         }
-        using var process = Process.Start(info)!;
-        var text = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return text;
+        finally
+        {
+            spy.Kill();
+            spy.WaitForExit();
+        }
     }
 
     private static bool OnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")

@@ -5,7 +5,7 @@ namespace Ringwave.Desktop.Tests.Retention;
 
 /// <summary>
 /// The sign-in and rating windows in the real game over the home screen, in four languages, in the fixed-step
-/// mode; the pictures are kept under "retention-screens" beside the test assembly to be looked at.
+/// mode; the pictures are kept in the run's "retention-screens" folder (<see cref="KeptScreens"/>) to be looked at.
 /// </summary>
 public class RetentionWindowTests : IDisposable
 {
@@ -13,8 +13,6 @@ public class RetentionWindowTests : IDisposable
     private const int Height = 960;
 
     private readonly string mDataDir = Directory.CreateTempSubdirectory("ringwave-retention-").FullName;
-
-    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "retention-screens");
 
     public void Dispose()
     {
@@ -80,8 +78,7 @@ public class RetentionWindowTests : IDisposable
         {
             Seed();
         }
-        Directory.CreateDirectory(ScreenshotFolder);
-        var shot = Path.Combine(ScreenshotFolder, $"{window}-{lang.Split('.')[0]}.png");
+        var shot = Path.Combine(KeptScreens.Folder("retention-screens"), $"{window}-{lang.Split('.')[0]}.png");
         File.Delete(shot);
         var (code, _, err) = GameProcess.Run(
             ["--data-dir", mDataDir, "--window-size", $"{Width}x{Height}", .. GameProcess.FixedStep, "--screenshot", shot, "--open", window],

@@ -40,6 +40,11 @@ internal static class TestWindow
 
     private static Thread Open()
     {
+        // raylib ends the process when the display does not answer: this way only the tests that draw here fail, with the reason.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         var thread = new Thread(() =>
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

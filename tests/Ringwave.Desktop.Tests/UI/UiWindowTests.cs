@@ -28,7 +28,8 @@ public class UiWindowTests : IDisposable
 
     public UiWindowTests() => StaticRegistry.ResetAll();
 
-    public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "ui-screens");
+    /// <summary>The kept screenshots' folder (of <see cref="KeptScreens"/>) of the UI tests.</summary>
+    public const string ScreenshotFolder = "ui-screens";
 
     public void Dispose()
     {
@@ -51,7 +52,7 @@ public class UiWindowTests : IDisposable
             UiRenderer.Init();
             var rows = BuildScreen(out var button, out var dial);
             var (picture, quarter) = AddSprites();
-            var shot = Render(Path.Combine(ScreenshotFolder, "languages.png"));
+            var shot = Render(Path.Combine(KeptScreens.Folder(ScreenshotFolder), "languages.png"));
             try
             {
                 // Left of the label, inside the rounded end.

@@ -98,7 +98,7 @@ public class RingPoint
     /// </summary>
     public CollisionResult GetCollisionResult(float angle)
     {
-        var radius = DataManager.SelectActorData?.Radius ?? 0f;
+        var radius = AvatarRadius;
         mCollisionResult = mRings[0].GetCollisionResult(angle, radius);
         if (mCollisionResult == CollisionResult.Miss)
         {
@@ -125,6 +125,45 @@ public class RingPoint
             GlobalFunc.SendMessage(this, "", message, JudgementPayload);
         }
         return mCollisionResult;
+    }
+
+    /// <summary>
+    /// An angle the point would be judged a miss at, without judging it: off the first ring's band (the avatar's width
+    /// included) and off every other ring's band, in whole degrees from −180. None when every angle hits, or when a
+    /// ring is always hit (a helix, a colour change) or never judged.
+    /// </summary>
+    public bool TryFindMissAngle(out float angle)
+    {
+        var radius = AvatarRadius;
+        for (var degrees = -180; degrees < 180; degrees++)
+        {
+            angle = degrees;
+            if (IsMissAt(angle, radius))
+            {
+                return true;
+            }
+        }
+        angle = 0f;
+        return false;
+    }
+
+    private static float AvatarRadius => DataManager.SelectActorData?.Radius ?? 0f;
+
+    private bool IsMissAt(float angle, float radius)
+    {
+        for (var i = 0; i < mRings.Count; i++)
+        {
+            var kind = mRings[i].mRingData?.Type ?? RingKind.Empty;
+            if (kind is RingKind.Screw or RingKind.Color || (kind == RingKind.Empty && i == 0))
+            {
+                return false;
+            }
+            if (kind != RingKind.Empty && mRings[i].Touches(angle, i == 0 ? radius : 0f))
+            {
+                return false;
+            }
+        }
+        return mRings.Count > 0;
     }
 
     /// <summary>

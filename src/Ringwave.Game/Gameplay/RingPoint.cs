@@ -14,7 +14,7 @@ namespace Ringwave.Game.Gameplay;
 /// </summary>
 public class RingPoint
 {
-    private static readonly object JudgementPayload = 0;
+    private static readonly object JudgementPayload;
 
     /// <summary>The rings in the group's order, for walking without allocating.</summary>
     private readonly List<Ring3DMeshCreator> mRings = [];
@@ -29,6 +29,9 @@ public class RingPoint
 
     /// <summary>The point has been judged.</summary>
     public bool isPassed;
+
+    /// <summary>The payload is boxed with the type, when the first point is built, not at the first judgement of a run.</summary>
+    static RingPoint() => JudgementPayload = 0;
 
     public RingPoint(List<RingData> group)
     {

@@ -164,6 +164,10 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         mFontsReadyAt = -1f;
         ReadyFonts();
         ReadyLossNumbers();
+        if (WndObject != null)
+        {
+            SpritePreparation.PrepareUnder(WndObject);
+        }
         return base.OnOpen();
     }
 

@@ -138,7 +138,7 @@ internal sealed class DesktopHost
             UIRoot.OnQuit = () => mQuit = true;
             if (mOptions.PlaySong is { } play)
             {
-                PlayScene.Launch(play, mOptions.AutoPlay);
+                PlayScene.Launch(play, mOptions.AutoPlay, mOptions.AutoPlayMissEvery);
                 SceneManager.LoadScene(StartScene.SceneFile);
             }
             else if (mOptions.UiDemo)
@@ -397,7 +397,7 @@ internal sealed class DesktopHost
             peakWorkingSet = process.PeakWorkingSet64;
         }
         var scene = mOptions.PlaySong is { } song
-            ? $"song {song}{(mOptions.AutoPlay ? " autoplayed" : "")}"
+            ? $"song {song}{(mOptions.AutoPlay ? " autoplayed" : "")}{(mOptions.AutoPlayMissEvery is { } every ? $", one point in {every} missed" : "")}"
             : $"{DemoSettings.Busy.Arcs} arcs of {(int)(DemoSettings.Busy.ArcAngle / 3f)} segments, {DemoSettings.Busy.RebuildsPerFrame} rebuilt per frame";
         var median = game.Percentile(0.5);
         var bareMedian = bare.Percentile(0.5);

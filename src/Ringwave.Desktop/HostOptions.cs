@@ -61,6 +61,10 @@ internal sealed class HostOptions : CommandSettings
     [Description("With --play: the game steers the avatar itself.")]
     public bool AutoPlay { get; init; }
 
+    [CommandOption("--autoplay-miss-every <N>")]
+    [Description("Developer option: with --autoplay, every Nth ring point is let through a gap (a miss), and the health it cost comes back at the next point, so the run goes on.")]
+    public int? AutoPlayMissEvery { get; init; }
+
     [CommandOption("--demo")]
     [Description("Developer option: the demo tunnel the bench draws, at a calm pace.")]
     public bool Demo { get; init; }
@@ -108,6 +112,7 @@ internal sealed class HostOptions : CommandSettings
             Positive("--bench-frames", BenchFrames) ??
             Positive("--play", PlaySong) ??
             Positive("--draw-every", DrawEvery) ??
+            Positive("--autoplay-miss-every", AutoPlayMissEvery) ??
             PositiveSeconds("--screenshot-after", ScreenshotAfter) ??
             PositiveSeconds("--screenshot-at-song", ScreenshotAtSong) ??
             (WindowSizeText != null && ReadSize(WindowSizeText) == null
@@ -116,6 +121,7 @@ internal sealed class HostOptions : CommandSettings
             Settings.Where(s => !s.Contains('=', StringComparison.Ordinal) || s.StartsWith('='))
                 .Select(s => $"--set needs key=value, not '{s}'.").FirstOrDefault() ??
             (AutoPlay && PlaySong == null ? "--autoplay needs --play <SONGID>." : null) ??
+            (AutoPlayMissEvery != null && !AutoPlay ? "--autoplay-miss-every needs --autoplay." : null) ??
             (UntilWindow != null && WindowShots == null ? "--until-window needs --window-shots <DIR>." : null) ??
             (InputScript != null && !FixedStep ? "--input-script needs --fixed-step." : null) ??
             (DrawEvery != null && !FixedStep ? "--draw-every needs --fixed-step." : null) ??

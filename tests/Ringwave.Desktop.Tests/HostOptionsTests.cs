@@ -38,6 +38,14 @@ public class HostOptionsTests
         Assert.Null(refused.Options);
         Assert.Equal(ExitCodes.BadArguments, refused.ExitCode);
         Assert.Contains("--play", refused.Error);
+
+        Assert.Equal(4, Parse("--play", "1013", "--autoplay", "--autoplay-miss-every", "4").Options!.AutoPlayMissEvery);
+        foreach (var args in (string[][])[["--play", "1013", "--autoplay-miss-every", "4"], ["--play", "1013", "--autoplay", "--autoplay-miss-every", "0"]])
+        {
+            var wrong = Parse(args);
+            Assert.Equal(ExitCodes.BadArguments, wrong.ExitCode);
+            Assert.Contains("--autoplay-miss-every", wrong.Error);
+        }
     }
 
     [Fact]

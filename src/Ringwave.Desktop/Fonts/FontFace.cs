@@ -112,18 +112,37 @@ internal sealed class FontFace
     }
 
     /// <summary>The atlas to draw a line box of <paramref name="pixelSize"/> with: the smallest size step at least its raster size.</summary>
-    public GlyphAtlas Atlas(float pixelSize, List<GlyphAtlas> retired)
+    public GlyphAtlas Atlas(float pixelSize, List<GlyphAtlas> retired) => AtlasAt(Step(pixelSize), retired);
+
+    /// <summary>Makes every atlas that line boxes from <paramref name="smallestPixelSize"/> to <paramref name="largestPixelSize"/> draw with.</summary>
+    public void PrepareAtlases(float smallestPixelSize, float largestPixelSize, List<GlyphAtlas> retired)
+    {
+        var from = Step(Math.Min(smallestPixelSize, largestPixelSize));
+        var to = Step(Math.Max(smallestPixelSize, largestPixelSize));
+        foreach (var step in SizeSteps)
+        {
+            if (step >= from && step <= to)
+            {
+                AtlasAt(step, retired);
+            }
+        }
+    }
+
+    private int Step(float pixelSize)
     {
         var raster = RasterSize(pixelSize);
-        var step = SizeSteps[^1];
         foreach (var s in SizeSteps)
         {
             if (s >= raster)
             {
-                step = s;
-                break;
+                return s;
             }
         }
+        return SizeSteps[^1];
+    }
+
+    private GlyphAtlas AtlasAt(int step, List<GlyphAtlas> retired)
+    {
         if (mAtlases.TryGetValue(step, out var atlas) && atlas.Version == mVersion)
         {
             return atlas;

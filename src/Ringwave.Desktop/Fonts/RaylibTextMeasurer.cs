@@ -29,4 +29,16 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
             i += len;
         }
     }
+
+    public void Prepare(string fontFamily, FontStyle style, string text, float smallestPixelSize, float largestPixelSize)
+    {
+        Prepare(fontFamily, style, text);
+        var retired = FontLibrary.RetiredAtlases;
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = Codepoints.At(text, i, out var len);
+            FontLibrary.Resolve(fontFamily, style, cp).PrepareAtlases(smallestPixelSize, largestPixelSize, retired);
+            i += len;
+        }
+    }
 }

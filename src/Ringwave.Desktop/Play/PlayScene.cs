@@ -12,12 +12,16 @@ internal static class PlayScene
     /// <exception cref="ArgumentException">No such song.</exception>
     public static void CheckSong(int songId) => PlaySetup.FindSong(songId);
 
-    /// <summary>Asks home to play the song as soon as it is reached and each run to start without the start button, steered by the game itself with <paramref name="autoPlay"/>.</summary>
-    public static void Launch(int songId, bool autoPlay)
+    /// <summary>
+    /// Asks home to play the song as soon as it is reached and each run to start without the start button, steered
+    /// by the game itself with <paramref name="autoPlay"/>, which then misses every <paramref name="missEvery"/>th point when given.
+    /// </summary>
+    public static void Launch(int songId, bool autoPlay, int? missEvery = null)
     {
         HomeScene.LaunchSongId = songId;
         GamePlayWindows.StartAtOnce = true;
         GoldFingerManager.Instance.isCheatInGame = autoPlay;
+        GoldFingerManager.Instance.autoPlayMissEvery = missEvery ?? 0;
     }
 
     /// <summary>How far the song's run has got, or null before it plays.</summary>

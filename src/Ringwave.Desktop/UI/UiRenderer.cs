@@ -22,6 +22,7 @@ public static class UiRenderer
     private const int RoundedSegments = 12;
 
     private static readonly RaylibTextMeasurer Measurer = new();
+    private static readonly SpriteTexturePreparer SpritePreparer = new();
 
     /// <summary>
     /// Window pixels of the UI's top-left corner. A host that draws the UI into a viewport (the letterboxed
@@ -34,11 +35,12 @@ public static class UiRenderer
     /// <summary>The fonts folder next to the executable, as the build fills it.</summary>
     public static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "fonts");
 
-    /// <summary>Loads the font families and gives the UI their metrics. Needs the window (raylib's context).</summary>
+    /// <summary>Loads the font families, gives the UI their metrics and a way to upload sprites ahead. Needs the window (raylib's context).</summary>
     public static void Init(string? fontDirectory = null)
     {
         FontLibrary.Load(fontDirectory ?? DefaultFontDirectory);
         UISystem.TextMeasurer = Measurer;
+        SpritePreparation.Preparer = SpritePreparer;
     }
 
     /// <summary>Lays out and draws this frame's UI.</summary>
@@ -85,6 +87,10 @@ public static class UiRenderer
         if (ReferenceEquals(UISystem.TextMeasurer, Measurer))
         {
             UISystem.TextMeasurer = MonospaceTextMeasurer.Instance;
+        }
+        if (ReferenceEquals(SpritePreparation.Preparer, SpritePreparer))
+        {
+            SpritePreparation.Preparer = null;
         }
     }
 

@@ -51,7 +51,7 @@ public static class ObjectPools
         }
         if (!ByInstance.TryGetValue(obj, out var pool))
         {
-            pool = ByTemplate.Values.FirstOrDefault(p => p.Owns(obj));
+            pool = Owner(obj);
         }
         if (pool != null && pool.Return(obj))
         {
@@ -60,6 +60,22 @@ public static class ObjectPools
         }
         PlatformLog.Warning($"Object '{obj.Name}' was not made by a pool and is not returned to one.");
         return false;
+    }
+
+    /// <summary>
+    /// The pool that made a copy, searched without a lambda: one capturing the copy would be allocated at every
+    /// return, found in <see cref="ByInstance"/> or not.
+    /// </summary>
+    private static ObjectPool? Owner(SceneObject obj)
+    {
+        foreach (var pool in ByTemplate.Values)
+        {
+            if (pool.Owns(obj))
+            {
+                return pool;
+            }
+        }
+        return null;
     }
 
     private static SceneObject Root

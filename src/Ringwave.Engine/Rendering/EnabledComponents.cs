@@ -25,7 +25,18 @@ public sealed class EnabledComponents<T> : IReadOnlyList<T> where T : Component
 
     internal void Add(T item) => mItems.Add(item);
 
-    internal void Remove(T item) => mItems.Remove(item);
+    /// <summary>Found by reference: the list's own search makes the type's equality comparer at its first use, in the middle of a run.</summary>
+    internal void Remove(T item)
+    {
+        for (var i = 0; i < mItems.Count; i++)
+        {
+            if (ReferenceEquals(mItems[i], item))
+            {
+                mItems.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal void Clear() => mItems.Clear();
 }

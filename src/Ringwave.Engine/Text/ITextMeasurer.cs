@@ -14,4 +14,11 @@ public interface ITextMeasurer
 
     /// <summary>Called when a text starts showing, so a host can make its glyphs ready ahead of drawing.</summary>
     void Prepare(string fontFamily, FontStyle style, string text);
+
+    /// <summary>
+    /// Makes a text's glyphs ready to draw at every pixel size from <paramref name="smallestPixelSize"/> to
+    /// <paramref name="largestPixelSize"/>, for a text that an animation scales: a host that rasterises glyphs
+    /// per size does it now instead of in the middle of the animation.
+    /// </summary>
+    void Prepare(string fontFamily, FontStyle style, string text, float smallestPixelSize, float largestPixelSize);
 }

@@ -22,4 +22,8 @@ public sealed class MonospaceTextMeasurer : ITextMeasurer
     public void Prepare(string fontFamily, FontStyle style, string text)
     {
     }
+
+    public void Prepare(string fontFamily, FontStyle style, string text, float smallestPixelSize, float largestPixelSize)
+    {
+    }
 }

@@ -48,7 +48,7 @@ public sealed class Text : Graphic
     private Vector2 mPreferred;
     private string? mPrepared;
     private string? mPreparedFamily;
-    private string? mOwnedContent;
+    private string?[] mOwnedContent = [];
     private int mCaretIndex = -1;
     private Color mCaretColor;
     private float mCaretWidth;
@@ -72,8 +72,9 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Shows characters formatted in place (a count, a percentage) without making a string for every change: they
-    /// are written into a string of this text's own, made anew only when their length changes. <see cref="Content"/>
-    /// then reads as them until they change again; whoever keeps it copies it first.
+    /// are written into a string of this text's own for their length, made the first time that length is shown (or
+    /// ahead by <see cref="ReserveCharacters"/>). <see cref="Content"/> then reads as them until they change again;
+    /// whoever keeps it copies it first.
     /// </summary>
     public void SetCharacters(ReadOnlySpan<char> characters)
     {
@@ -81,19 +82,63 @@ public sealed class Text : Graphic
         {
             return;
         }
-        if (mOwnedContent?.Length == characters.Length)
+        var length = characters.Length;
+        if (length == 0)
+        {
+            mContent = "";
+        }
+        else if (length < mOwnedContent.Length && mOwnedContent[length] is { } owned)
         {
             // The string is this text's alone, so writing into it is seen by nobody but its readers.
-            characters.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in mOwnedContent.GetPinnableReference()), characters.Length));
+            characters.CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.AsRef(in owned.GetPinnableReference()), length));
+            mContent = owned;
         }
         else
         {
-            mOwnedContent = new string(characters);
+            GrowOwned(length);
+            mContent = mOwnedContent[length] = new string(characters);
         }
-        mContent = mOwnedContent;
         mLaidOut = default;
         mPreferredKey = default;
         mPrepared = null;
+    }
+
+    /// <summary>
+    /// Makes this text's own strings for every length up to <paramref name="longest"/> now, so that
+    /// <see cref="SetCharacters"/> and <see cref="SetNumber"/> allocate nothing later (a score that gains a digit mid-run).
+    /// </summary>
+    public void ReserveCharacters(int longest)
+    {
+        GrowOwned(longest);
+        for (var length = 1; length <= longest; length++)
+        {
+            mOwnedContent[length] ??= new string(' ', length);
+        }
+    }
+
+    private void GrowOwned(int longest)
+    {
+        if (longest >= mOwnedContent.Length)
+        {
+            Array.Resize(ref mOwnedContent, longest + 1);
+        }
+    }
+
+    /// <summary>
+    /// Makes the current content's glyphs ready to draw at every size an animation gives the text while it scales
+    /// <paramref name="animated"/> (the text's object or one above it) between <paramref name="smallestScale"/> and
+    /// <paramref name="largestScale"/>, whatever that object's scale is now; a host that rasterises glyphs per size
+    /// does it now rather than in the middle of the animation.
+    /// </summary>
+    public void PrepareScaled(Transform animated, float smallestScale, float largestScale)
+    {
+        var perUnit = animated.Parent?.SceneObject.GetComponent<RectTransform>()?.PixelScale.Y ?? 1f;
+        for (var t = Transform; t != null && !ReferenceEquals(t, animated); t = t.Parent)
+        {
+            perUnit *= t.LocalScale.Y;
+        }
+        var size = UsedFontSize * perUnit;
+        UISystem.TextMeasurer.Prepare(FontFamily, FontStyle, mContent, size * smallestScale, size * largestScale);
     }
 
     /// <summary>The lines of the current layout (ranges of <see cref="Content"/>).</summary>

@@ -22,6 +22,29 @@ public partial class Gamer
     /// <summary>The frame of the last step, so that a turn started during the frame's updates is not stepped twice.</summary>
     private int mAutoHitFrame = -1;
 
+    /// <summary>Whether the last point was an auto-play miss, whose health comes back before the next point is judged.</summary>
+    private bool mAutoMissed;
+
+    /// <summary>
+    /// The angle a point is judged at: the avatar's, except for every Nth point with the auto-play's misses on, which
+    /// is judged at a gap of it (points that cannot be missed, such as a helix or a colour change, are played as usual).
+    /// </summary>
+    private float JudgedAngle(int index, RingPoint point)
+    {
+        if (mAutoMissed)
+        {
+            mAutoMissed = false;
+            ScoreManager.Instance.RestoreHP();
+        }
+        var gold = GoldFingerManager.Instance;
+        if (!gold.isCheatInGame || gold.autoPlayMissEvery <= 0 || (index + 1) % gold.autoPlayMissEvery != 0 || !point.TryFindMissAngle(out var gap))
+        {
+            return PlayerAngle;
+        }
+        mAutoMissed = true;
+        return gap;
+    }
+
     /// <summary>Auto-play: turns towards the point after the one judged last, if there is one.</summary>
     public void AutoHitNextTask()
     {

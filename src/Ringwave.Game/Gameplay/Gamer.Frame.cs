@@ -104,7 +104,7 @@ public partial class Gamer
             }
             currentColliderIndex = i;
             reviveTime = point.correctRingData.Time;
-            point.GetCollisionResult(PlayerAngle);
+            point.GetCollisionResult(JudgedAngle(i, point));
             if (GameMode != 0 && mover != null)
             {
                 mover.SetSpeed(point.correctRingData.Speed);

@@ -48,6 +48,12 @@ public class GoldFingerManager : MonoSingleton<GoldFingerManager>
     /// <summary>Auto-play: the avatar turns to each next ring point by itself.</summary>
     public bool isCheatInGame;
 
+    /// <summary>
+    /// When greater than 0, auto-play lets every Nth point through a gap (a miss) and gives the health back at the next
+    /// point, so that a run shows the miss path again and again without ending.
+    /// </summary>
+    public int autoPlayMissEvery;
+
     /// <summary>Plays the hit sound on every "HitCrush".</summary>
     public bool hitSoundEnable;
 

@@ -14,7 +14,7 @@ namespace Ringwave.Game.Gameplay;
 /// </summary>
 public class RingPoint
 {
-    private static readonly object JudgementPayload = 0;
+    private static readonly object JudgementPayload;
 
     /// <summary>The rings in the group's order, for walking without allocating.</summary>
     private readonly List<Ring3DMeshCreator> mRings = [];
@@ -29,6 +29,9 @@ public class RingPoint
 
     /// <summary>The point has been judged.</summary>
     public bool isPassed;
+
+    /// <summary>The payload is boxed with the type, when the first point is built, not at the first judgement of a run.</summary>
+    static RingPoint() => JudgementPayload = 0;
 
     public RingPoint(List<RingData> group)
     {
@@ -98,7 +101,7 @@ public class RingPoint
     /// </summary>
     public CollisionResult GetCollisionResult(float angle)
     {
-        var radius = DataManager.SelectActorData?.Radius ?? 0f;
+        var radius = AvatarRadius;
         mCollisionResult = mRings[0].GetCollisionResult(angle, radius);
         if (mCollisionResult == CollisionResult.Miss)
         {
@@ -125,6 +128,45 @@ public class RingPoint
             GlobalFunc.SendMessage(this, "", message, JudgementPayload);
         }
         return mCollisionResult;
+    }
+
+    /// <summary>
+    /// An angle the point would be judged a miss at, without judging it: off the first ring's band (the avatar's width
+    /// included) and off every other ring's band, in whole degrees from −180. None when every angle hits, or when a
+    /// ring is always hit (a helix, a colour change) or never judged.
+    /// </summary>
+    public bool TryFindMissAngle(out float angle)
+    {
+        var radius = AvatarRadius;
+        for (var degrees = -180; degrees < 180; degrees++)
+        {
+            angle = degrees;
+            if (IsMissAt(angle, radius))
+            {
+                return true;
+            }
+        }
+        angle = 0f;
+        return false;
+    }
+
+    private static float AvatarRadius => DataManager.SelectActorData?.Radius ?? 0f;
+
+    private bool IsMissAt(float angle, float radius)
+    {
+        for (var i = 0; i < mRings.Count; i++)
+        {
+            var kind = mRings[i].mRingData?.Type ?? RingKind.Empty;
+            if (kind is RingKind.Screw or RingKind.Color || (kind == RingKind.Empty && i == 0))
+            {
+                return false;
+            }
+            if (kind != RingKind.Empty && mRings[i].Touches(angle, i == 0 ? radius : 0f))
+            {
+                return false;
+            }
+        }
+        return mRings.Count > 0;
     }
 
     /// <summary>

@@ -104,6 +104,13 @@ public class ScoreManager : Singleton<ScoreManager>
         PostHP();
     }
 
+    /// <summary>Full health again, shown; for the auto-play's own misses, which must not end the run.</summary>
+    public void RestoreHP()
+    {
+        HP = TotalHP;
+        PostHP();
+    }
+
     /// <summary>One more hit in the combo; the bonus grows by 2 per hit up to the 20th.</summary>
     public void CombineEvent()
     {
@@ -113,18 +120,18 @@ public class ScoreManager : Singleton<ScoreManager>
         AddScore(2 * Math.Min(c, ComboCap) - 2);
     }
 
-    /// <summary>The health text, such as 1/2; texts are kept per value so that showing health allocates once.</summary>
+    /// <summary>The health text, such as 1/2; the texts of every value up to the total are made together, so that a loss of health allocates nothing.</summary>
     public string HPText()
     {
         if (mHpTexts.Length != TotalHP + 1)
         {
             mHpTexts = new string[Math.Max(TotalHP, 0) + 1];
+            for (var hp = 0; hp < mHpTexts.Length; hp++)
+            {
+                mHpTexts[hp] = Text(hp) + "/" + Text(TotalHP);
+            }
         }
-        if ((uint)HP >= (uint)mHpTexts.Length)
-        {
-            return Text(HP) + "/" + Text(TotalHP);
-        }
-        return mHpTexts[HP] ??= Text(HP) + "/" + Text(TotalHP);
+        return (uint)HP < (uint)mHpTexts.Length ? mHpTexts[HP] : Text(HP) + "/" + Text(TotalHP);
     }
 
     private void PerfectHandle(Message message)

@@ -249,30 +249,38 @@ public class Ring3DMeshCreator : MeshCreator
     public virtual CollisionResult GetCollisionResult(float angle, float radius)
     {
         var u = Utils.GetUsefulAngle(angle);
-        if (IsInArea(u, allAngle))
+        if (!TouchingAngle(u, radius, out var at))
         {
-            if (IsInArea(u, perfectAngle))
-            {
-                PerfectEvent(u);
-                return CollisionResult.Perfect;
-            }
-            NormalEvent(u);
-            return CollisionResult.Normal;
+            MissEvent(at);
+            return CollisionResult.Miss;
         }
-        var u2 = Utils.GetUsefulAngle(u + radius);
-        if (IsInArea(u2, allAngle))
+        if (at == u && IsInArea(u, perfectAngle))
         {
-            NormalEvent(u2);
-            return CollisionResult.Normal;
+            PerfectEvent(u);
+            return CollisionResult.Perfect;
         }
-        var u3 = Utils.GetUsefulAngle(u2 - 2f * radius);
-        if (IsInArea(u3, allAngle))
+        NormalEvent(at);
+        return CollisionResult.Normal;
+    }
+
+    /// <summary>Whether the band hit test above would hit at this angle (Perfect or Normal), without raising the ring's events.</summary>
+    public bool Touches(float angle, float radius) => TouchingAngle(Utils.GetUsefulAngle(angle), radius, out _);
+
+    /// <summary>The first of the avatar's centre <paramref name="u"/>, its edge above and its edge below that lies on the band; the last one tried when none does.</summary>
+    private bool TouchingAngle(float u, float radius, out float at)
+    {
+        at = u;
+        if (IsInArea(at, allAngle))
         {
-            NormalEvent(u3);
-            return CollisionResult.Normal;
+            return true;
         }
-        MissEvent(u3);
-        return CollisionResult.Miss;
+        at = Utils.GetUsefulAngle(u + radius);
+        if (IsInArea(at, allAngle))
+        {
+            return true;
+        }
+        at = Utils.GetUsefulAngle(at - 2f * radius);
+        return IsInArea(at, allAngle);
     }
 
     public virtual void NormalEvent<T>(T value)

@@ -88,6 +88,19 @@ public class UiWindowTests : IDisposable
             builds = face.AtlasBuilds;
             Raylib.UnloadImage(Render(null));
             Assert.Equal(builds, face.AtlasBuilds);
+
+            // A text made ready for the sizes an animation scales it through draws at each of them without rasterising.
+            var grown = rows[0].Text;
+            grown.Content = "Perfect";
+            grown.PrepareScaled(grown.Transform, 0f, 1.8f);
+            var latin = FontLibrary.Resolve(grown.FontFamily, grown.FontStyle, 'P');
+            builds = latin.AtlasBuilds;
+            foreach (var scale in (float[])[0.05f, 0.3f, 0.6f, 1f, 1.4f, 1.8f])
+            {
+                grown.Transform.LocalScale = new Vector3(scale);
+                Raylib.UnloadImage(Render(null));
+            }
+            Assert.Equal(builds, latin.AtlasBuilds);
         }
         finally
         {

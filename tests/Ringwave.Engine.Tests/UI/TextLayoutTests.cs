@@ -68,4 +68,32 @@ public class TextLayoutTests : UITestBase
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("98", text.Content);
     }
+
+    [Fact]
+    public void A_number_that_changes_length_reuses_the_string_of_each_length_shown_or_reserved_before()
+    {
+        var text = Box(Canvas, "Score", 0f, 0f, 200f, 40f).SceneObject.AddComponent<Engine.UI.Text>();
+        text.Wrap = false;
+        text.SetNumber(7);
+        text.ReserveCharacters(3);
+        _ = text.Lines;
+        int[] values = [42, 7, 999, 10, 5];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var value in values)
+        {
+            text.SetNumber(value);
+            _ = text.Lines;
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("5", text.Content);
+
+        text.SetNumber(123456);
+        var six = text.Content;
+        text.SetNumber(1);
+        text.SetNumber(654321);
+        Assert.Same(six, text.Content);
+        Assert.Equal("654321", text.Content);
+        Assert.Equal(6, text.Lines[0].Length);
+    }
 }

@@ -27,6 +27,8 @@ public sealed class ComStar : Component
 
     private Tween? mFade;
     private Tween? mPop;
+    private List<ParticleSystem> mParticles = [];
+    private List<StarBurst> mBursts = [];
 
     /// <summary>
     /// The fraction of the song past which the star is earned. A mark the run gives no threshold is never
@@ -41,7 +43,8 @@ public sealed class ComStar : Component
         IsActive = active;
         if (!active)
         {
-            StopAnimation();
+            mFade?.Pause();
+            mPop?.Pause();
             if (star != null)
             {
                 star.Enabled = false;
@@ -73,23 +76,18 @@ public sealed class ComStar : Component
         effect.SetActive(false);
     }
 
-    private void PlayStar()
+    /// <summary>
+    /// Makes the star's animation and its burst's, paused, unless they are made: the HUD does it when it opens, so
+    /// that earning a star in the middle of a run allocates nothing.
+    /// </summary>
+    public void Ready()
     {
-        if (star == null)
+        if (star == null || mFade is { IsKilled: false } && mPop is { IsKilled: false })
         {
             return;
         }
-        star.Enabled = true;
+        StopAnimation();
         var starTransform = star.Transform;
-        starTransform.LocalScale = Vector3.Zero;
-        star.Color = star.Color.WithAlpha(0f);
-        // Made once and played again, should the run earn the star anew.
-        if (mFade is { IsKilled: false } fade && mPop is { IsKilled: false } pop)
-        {
-            fade.Restart();
-            pop.Restart();
-            return;
-        }
         mFade = Tweening.Alpha(star, 1f, 0.15f * timeScale).SetAutoKill(false);
         mPop = new Sequence()
             .Append(Tweening.Scale(starTransform, 1.5f, 0.15f * timeScale))
@@ -99,6 +97,31 @@ public sealed class ComStar : Component
             .AppendCallback(HideEmptyMark)
             .SetAutoKill(false)
             .SetTarget(star);
+        mFade.Pause();
+        mPop.Pause();
+        if (activeEffect != null)
+        {
+            mParticles = activeEffect.GetComponentsInChildren<ParticleSystem>(true);
+            mBursts = activeEffect.GetComponentsInChildren<StarBurst>(true);
+            foreach (var burst in mBursts)
+            {
+                burst.Ready();
+            }
+        }
+    }
+
+    private void PlayStar()
+    {
+        if (star == null)
+        {
+            return;
+        }
+        Ready();
+        star.Enabled = true;
+        star.Transform.LocalScale = Vector3.Zero;
+        star.Color = star.Color.WithAlpha(0f);
+        mFade!.Restart();
+        mPop!.Restart();
     }
 
     private void Burst()
@@ -120,11 +143,11 @@ public sealed class ComStar : Component
             activeEffect.Transform.LocalPosition = new Vector3(width * 0.5f, 0f, 0f);
         }
         activeEffect.SetActive(true);
-        foreach (var particles in activeEffect.GetComponentsInChildren<ParticleSystem>(true))
+        foreach (var particles in mParticles)
         {
             particles.Play();
         }
-        foreach (var burst in activeEffect.GetComponentsInChildren<StarBurst>(true))
+        foreach (var burst in mBursts)
         {
             burst.Play();
         }

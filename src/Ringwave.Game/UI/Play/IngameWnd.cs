@@ -6,6 +6,7 @@ using Ringwave.Engine.Messaging;
 using Ringwave.Engine.Pools;
 using Ringwave.Engine.Scenes;
 using Ringwave.Engine.Tasks;
+using Ringwave.Engine.Text;
 using Ringwave.Engine.Tweens;
 using Ringwave.Engine.UI;
 using Ringwave.Game.App;
@@ -57,6 +58,23 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
 
     public const float DiamondInterval = 0.3f;
 
+    /// <summary>The scale the judgement pop-up settles to after its peak.</summary>
+    public const float SettleScale = 0.8f;
+
+    /// <summary>Digits of the longest score: the score text has its strings for them from the start.</summary>
+    public const int LongestScore = 10;
+
+    /// <summary>Loss numbers made when the window opens: two float at once when a miss follows a miss, which ends a run of the usual health.</summary>
+    public const int LossNumbersReady = 2;
+
+    /// <summary>Loss numbers floating at once that the list of them has room for from the start.</summary>
+    public const int LossNumbersAhead = 8;
+
+    /// <summary>Characters of the longest loss number ("-99").</summary>
+    public const int LongestLoss = 3;
+
+    private static readonly string[] JudgementKeys = ["perfect", "good", "miss"];
+
     public static readonly Color PerfectColor = new(1f, 209f / 255f, 48f / 255f, 1f);
     public static readonly Color NormalColor = new(0f, 192f / 255f, 1f, 1f);
     public static readonly Color MissColor = new(1f, 0f, 0f, 1f);
@@ -86,14 +104,20 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
     public Slider? progressBar;
     public UIAnimation? addDiamondAnimator;
     public readonly ComStar?[] comStars = new ComStar?[StarSlots];
-    public readonly List<SceneObject> addScoreLists = [];
+    public readonly List<SceneObject> addScoreLists = new(LossNumbersAhead);
     public Tween? popTweeners;
     public Tween? missScreenTweener;
 
     private readonly (string Name, Action<Message> Handler)[] mSubscriptions;
     private readonly Action mPauseClick;
     private readonly Action mPopStopped;
+    private readonly Action<SceneObject> mLossDone;
     private AlphaGroup? mPopGroup;
+    private RectTransform? mPopParent;
+    private string mPopFamily = FontFamilies.Default;
+
+    /// <summary>Pixels per unit under the pop-up when its fonts were made ready; they are made again when it changes.</summary>
+    private float mFontsReadyAt = -1f;
 
     public IngameWnd()
     {
@@ -111,6 +135,7 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         ];
         mPauseClick = OnPauseClick;
         mPopStopped = OnPopStopped;
+        mLossDone = OnLossDone;
     }
 
     public override void Close()
@@ -130,7 +155,85 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
         {
             MakePop(holder);
         }
+        if (missAllScreen != null && missScreenTweener is not { IsKilled: false })
+        {
+            MakeFlash(missAllScreen);
+        }
+        scoreTxt?.ReserveCharacters(LongestScore);
+        mPopFamily = FontManager.GetFont(DataManager.SystemLanguage, 0).Family;
+        mFontsReadyAt = -1f;
+        ReadyFonts();
+        ReadyLossNumbers();
+        if (WndObject != null)
+        {
+            SpritePreparation.PrepareUnder(WndObject);
+        }
         return base.OnOpen();
+    }
+
+    /// <summary>A change of the UI's pixel size (a resized window, another UI scale) needs the fonts at the new sizes.</summary>
+    protected override void OnUpdate() => ReadyFonts();
+
+    /// <summary>
+    /// The pop-up grows from nothing past its full size and the loss number floats enlarged, so their glyphs are
+    /// made ready at every size they pass through, here rather than at the first judgements of the run.
+    /// </summary>
+    private void ReadyFonts()
+    {
+        var perUnit = mPopParent?.PixelScale.Y ?? 0f;
+        if (perUnit == mFontsReadyAt)
+        {
+            return;
+        }
+        mFontsReadyAt = perUnit;
+        if (evaluateText is { Transform.Parent: { } holder } pop)
+        {
+            var shown = pop.Content;
+            pop.FontFamily = mPopFamily;
+            foreach (var key in JudgementKeys)
+            {
+                pop.Content = LanguagesManager.Instance.Name(key);
+                pop.PrepareScaled(holder, 0f, MathF.Max(maxSize, SettleScale));
+            }
+            pop.Content = shown;
+        }
+        if (hpReduceTxt?.GetComponent<Text>() is { } loss)
+        {
+            loss.PrepareScaled(hpReduceTxt.Transform, LossScale, LossScale);
+        }
+    }
+
+    /// <summary>Loss numbers are made with their animations when the window opens, so that misses allocate nothing.</summary>
+    private void ReadyLossNumbers()
+    {
+        if (hpReduceTxt?.Transform.Parent is not { } parent || ObjectPools.HasPool(hpReduceTxt))
+        {
+            return;
+        }
+        for (var i = 0; i < LossNumbersReady; i++)
+        {
+            var number = ObjectPools.Take(hpReduceTxt, parent);
+            ReadyLoss(number);
+            addScoreLists.Add(number);
+        }
+        foreach (var number in addScoreLists)
+        {
+            ObjectPools.Return(number);
+        }
+        addScoreLists.Clear();
+    }
+
+    /// <summary>A loss number made ready to float: its strings, its glyphs at its size, its laid-out lines and its animation.</summary>
+    private FloatingLoss ReadyLoss(SceneObject number)
+    {
+        if (number.GetComponent<Text>() is { } text)
+        {
+            text.ReserveCharacters(LongestLoss);
+            text.PrepareScaled(number.Transform, LossScale, LossScale);
+        }
+        var floating = number.GetOrAddComponent<FloatingLoss>();
+        floating.Ready(number.GetOrAddComponent<AlphaGroup>(), number.GetOrAddComponent<RectTransform>(), LossRise, LossTime);
+        return floating;
     }
 
     /// <summary>The show report also says which play scene the run is in.</summary>
@@ -194,11 +297,16 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             comStars[i] = Control(StarNamePrefix + i.ToString(CultureInfo.InvariantCulture))?.GetComponent<ComStar>();
         }
         mPopGroup = evaluateText?.Transform.Parent?.SceneObject.GetComponent<AlphaGroup>();
+        mPopParent = evaluateText?.Transform.Parent?.Parent?.SceneObject.GetComponent<RectTransform>();
     }
 
     /// <summary>Each threshold's mark sits that far along the bar; marks without a threshold stay as the template has them.</summary>
     private void PlaceStars()
     {
+        foreach (var mark in comStars)
+        {
+            mark?.Ready();
+        }
         var values = LiveGamer?.starValues;
         if (values == null)
         {
@@ -296,8 +404,8 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             return;
         }
         evaluateText.Content = text;
-        // Only the family follows the language: the pop-up keeps the weight its layout gives it.
-        evaluateText.FontFamily = FontManager.GetFont(DataManager.SystemLanguage, 0).Family;
+        // Only the family follows the language (read when the window opens): the pop-up keeps the weight its layout gives it.
+        evaluateText.FontFamily = mPopFamily;
         if (evaluateText.Transform.Parent is not { } holder)
         {
             return;
@@ -315,7 +423,7 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
     {
         var sequence = new Sequence()
             .Append(Tweening.Scale(holder, maxSize, zoomInTime))
-            .Append(Tweening.Scale(holder, 0.8f, zoomOutTime));
+            .Append(Tweening.Scale(holder, SettleScale, zoomOutTime));
         if (mPopGroup != null)
         {
             sequence.AppendInterval(delayTime).Append(Tweening.Fade(mPopGroup, 0f, fadeTime));
@@ -342,12 +450,15 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             return;
         }
         missAllScreen.Color = missAllScreen.Color.WithAlpha(1f);
-        if (missScreenTweener is { IsKilled: false } flash)
-        {
-            flash.Restart();
-            return;
-        }
-        missScreenTweener = Tweening.Alpha(missAllScreen, 0f, fadeTime).SetAutoKill(false);
+        (missScreenTweener is { IsKilled: false } flash ? flash : MakeFlash(missAllScreen)).Restart();
+    }
+
+    /// <summary>The miss flash's fade, made once (when the window opens) and played again at every miss.</summary>
+    private Tween MakeFlash(Image screen)
+    {
+        missScreenTweener = Tweening.Alpha(screen, 0f, fadeTime).SetAutoKill(false);
+        missScreenTweener.Pause();
+        return missScreenTweener;
     }
 
     private void OnRefreshHP(Message message)
@@ -396,34 +507,28 @@ public sealed class IngameWnd : Window<IngameWnd>, IReturnable
             return;
         }
         var pip = hpObjs[pipIndex];
-        var number = ObjectPools.Take(hpReduceTxt, pip.Transform);
-        if (pip.Transform.Parent?.Parent is { } grandparent)
-        {
-            number.Transform.SetParent(grandparent, false);
-        }
+        // Taken straight under the row's parent, where it floats: its place over the pip is worked out on screen.
+        var number = ObjectPools.Take(hpReduceTxt, pip.Transform.Parent?.Parent ?? pip.Transform);
         var rect = number.GetOrAddComponent<RectTransform>();
         PlaceOver(rect, pip.RectTransform);
         addScoreLists.Add(number);
+        var floating = number.GetComponent<FloatingLoss>() ?? ReadyLoss(number);
         if (number.GetComponent<Text>() is { } text)
         {
-            text.Content = loss.ToString(CultureInfo.InvariantCulture);
+            text.SetNumber(loss);
             text.Color = hpRed;
         }
         var group = number.GetOrAddComponent<AlphaGroup>();
         group.Alpha = 1f;
         group.BlocksRaycasts = false;
         number.Transform.LocalScale = new Vector3(LossScale);
-        var wait = (addScoreLists.Count - 1) * LossStagger;
-        new Sequence()
-            .AppendInterval(wait)
-            .Append(Tweening.Fade(group, 0f, LossTime))
-            .Join(Tweening.AnchorMove(rect, new Vector2(0f, LossRise), LossTime).SetRelative())
-            .AppendCallback(() =>
-            {
-                addScoreLists.Remove(number);
-                ObjectPools.Return(number);
-            })
-            .SetTarget(number);
+        floating.Float((addScoreLists.Count - 1) * LossStagger, mLossDone);
+    }
+
+    private void OnLossDone(SceneObject number)
+    {
+        addScoreLists.Remove(number);
+        ObjectPools.Return(number);
     }
 
     /// <summary>Puts <paramref name="rect"/>'s pivot on the centre of <paramref name="target"/>, whatever their parents.</summary>

@@ -31,6 +31,11 @@ public sealed class StageSides : Component
     /// <summary>The cards' size at a UI scale of 1, against the stage's units: the sides have room the stage's rows lack.</summary>
     public const float CardScale = 1.25f;
 
+    /// <summary>Characters of the longest count and of the accuracy ("100.0%"): their texts have strings of every length up to them from the start.</summary>
+    public const int LongestCount = 6;
+
+    public const int LongestAccuracy = 6;
+
     public SceneObject? left;
     public SceneObject? right;
     public SceneObject? songCard;
@@ -89,6 +94,11 @@ public sealed class StageSides : Component
         mPerfect = TextOf(StageSidesLayout.PerfectCountName);
         mGood = TextOf(StageSidesLayout.GoodCountName);
         mMiss = TextOf(StageSidesLayout.MissCountName);
+        foreach (var count in (ReadOnlySpan<Text?>)[mCombo, mPerfect, mGood, mMiss])
+        {
+            count?.ReserveCharacters(LongestCount);
+        }
+        mAccuracy?.ReserveCharacters(LongestAccuracy);
     }
 
     /// <summary>Shown again, the sides are laid out afresh and fill their space with their colour.</summary>

@@ -19,23 +19,30 @@ public sealed class StarBurst : Component
 
     private Tween? mPlaying;
 
-    /// <summary>Swells and fades from the start again; the animation is made at the first play and kept for the next.</summary>
-    public void Play()
+    /// <summary>Makes the animation, paused, unless it is made; kept and played again by every burst.</summary>
+    public void Ready()
     {
-        var group = SceneObject.GetOrAddComponent<AlphaGroup>();
-        group.Alpha = 1f;
-        Transform.LocalScale = new Vector3(StartScale);
-        if (mPlaying is { IsKilled: false } playing)
+        if (mPlaying is { IsKilled: false })
         {
-            playing.Restart();
             return;
         }
+        var group = SceneObject.GetOrAddComponent<AlphaGroup>();
         mPlaying = new Sequence()
             .Append(Tweening.Scale(Transform, EndScale, Duration).SetEase(Ease.OutQuad))
             .Join(Tweening.Fade(group, 0f, Duration).SetEase(Ease.InQuad))
             .AppendCallback(SwitchOff)
             .SetAutoKill(false)
             .SetTarget(SceneObject);
+        mPlaying.Pause();
+    }
+
+    /// <summary>Swells and fades from the start again.</summary>
+    public void Play()
+    {
+        Ready();
+        SceneObject.GetOrAddComponent<AlphaGroup>().Alpha = 1f;
+        Transform.LocalScale = new Vector3(StartScale);
+        mPlaying!.Restart();
     }
 
     private void SwitchOff() => SceneObject.SetActive(false);

@@ -38,10 +38,8 @@ public abstract class KitTestBase : GameTestBase
     /// <summary>The next start of the game over the same data folder: every static forgotten, the kit built anew.</summary>
     protected void Restart()
     {
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
+        ForgetProcessState();
         Content.UseContentRoot();
-        PlatformLog.AddSink(Log);
     }
 
     public override void Dispose()

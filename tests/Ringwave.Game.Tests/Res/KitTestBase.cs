@@ -31,7 +31,10 @@ public abstract class KitTestBase : GameTestBase
     {
         (ResInfo, Exception?)? result = null;
         Kit.Download(group, path, (res, error) => result = (res, error), null);
-        Assert.True(VirtualTime.RunUntil(Host, Content, () => result != null, maxSeconds), "the download was never answered");
+        if (!VirtualTime.RunUntil(Host, Content, () => result != null, maxSeconds))
+        {
+            Assert.Fail("the download was never answered; " + VirtualTime.State(Content));
+        }
         return result!.Value;
     }
 

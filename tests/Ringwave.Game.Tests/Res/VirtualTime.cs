@@ -54,6 +54,16 @@ internal static class VirtualTime
         Assert.True(RunUntil(host, server, () => FrameClock.UnscaledTime >= end - 1e-6, seconds + 1), "the network never settled");
     }
 
+    /// <summary>What the server and the kit's requests are doing, for the message of a run that gave up.</summary>
+    public static string State(KitFixture server)
+    {
+        var activity = server.Activity;
+        var held = string.Join(", ", activity.Held.Select(h => $"{h.Name} #{h.Request} after {h.BytesSent} B"));
+        var requests = string.Join(", ", ResmgrNative.Instance.runners.Select(r =>
+            $"{r.task.path} {(r.www == null ? "not sent" : r.www.isDone ? "done" : r.www.downloadedBytes + " B received")}"));
+        return $"server: {activity.InProgress} answers in progress, held [{held}]; kit: [{requests}]";
+    }
+
     private static bool OnlyWaiting(KitFixture server)
     {
         var activity = server.Activity;
@@ -74,9 +84,7 @@ internal static class VirtualTime
             {
                 return false;
             }
-            var number = server.RequestNumber(www, runner.task.path);
-            if (!activity.Held.Any(h => h.Request == number && (ulong)h.BytesSent == www.downloadedBytes
-                    && string.Equals(h.Name, runner.task.path, StringComparison.OrdinalIgnoreCase)))
+            if (!server.HoldsAnswerTo(www, runner.task.path, activity.Held))
             {
                 return false;
             }

@@ -13,8 +13,8 @@ namespace Ringwave.Game.Tests.Res;
 internal sealed class KitFixture : IDisposable
 {
     private readonly ContentServerHost mHost = new();
-    private readonly Dictionary<WebRequest, int> mAfter = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> mLastMatched = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<WebRequest, int> mNumbers = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> mCounts = new(StringComparer.OrdinalIgnoreCase);
 
     public KitFixture()
     {
@@ -58,34 +58,18 @@ internal sealed class KitFixture : IDisposable
     public bool Serves(string url) => url.StartsWith(mHost.BaseAddress.ToString(), StringComparison.Ordinal);
 
     /// <summary>
-    /// Whether the server holds the answer to a request of the kit, with all it sent before the hold received: the
-    /// newest held answer for the request's content name that came after the answers matched to earlier requests of
-    /// the kit for that name (an aborted request's answer stays held until the server notices the abort). Nothing is
-    /// counted on this side, for the server can see one request of the kit twice (the HTTP client sends a request
-    /// again on a fresh connection when a reused one was closed under it).
+    /// Which request for its content name a request of the kit is, counted as the server counts them: requests are
+    /// numbered when first seen in flight, and one name has one request in flight at a time.
     /// </summary>
-    public bool HoldsAnswerTo(WebRequest request, string name, IReadOnlyList<HeldResponse> held)
+    public int RequestNumber(WebRequest request, string name)
     {
-        if (!mAfter.TryGetValue(request, out var after))
+        if (!mNumbers.TryGetValue(request, out var number))
         {
-            after = mLastMatched.GetValueOrDefault(name);
-            mAfter.Add(request, after);
+            number = mCounts.GetValueOrDefault(name) + 1;
+            mCounts[name] = number;
+            mNumbers.Add(request, number);
         }
-        HeldResponse? newest = null;
-        foreach (var answer in held)
-        {
-            if (string.Equals(answer.Name, name, StringComparison.OrdinalIgnoreCase) && answer.Request > after
-                && (newest == null || answer.Request > newest.Request))
-            {
-                newest = answer;
-            }
-        }
-        if (newest == null)
-        {
-            return false;
-        }
-        mLastMatched[name] = Math.Max(mLastMatched.GetValueOrDefault(name), newest.Request);
-        return (ulong)newest.BytesSent == request.downloadedBytes;
+        return number;
     }
 
     /// <summary>Points the game at this content root again (after a reset of the statics).</summary>

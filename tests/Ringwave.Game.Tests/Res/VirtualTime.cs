@@ -60,7 +60,8 @@ internal static class VirtualTime
         var activity = server.Activity;
         var held = string.Join(", ", activity.Held.Select(h => $"{h.Name} #{h.Request} after {h.BytesSent} B"));
         var requests = string.Join(", ", ResmgrNative.Instance.runners.Select(r =>
-            $"{r.task.path} {(r.www == null ? "not sent" : r.www.isDone ? "done" : r.www.downloadedBytes + " B received")}"));
+            r.www == null ? $"{r.task.path} not sent"
+                : $"{r.task.path} #{server.RequestNumber(r.www, r.task.path)} {(r.www.isDone ? "done" : r.www.downloadedBytes + " B received")}"));
         return $"server: {activity.InProgress} answers in progress, held [{held}]; kit: [{requests}]";
     }
 
@@ -84,7 +85,9 @@ internal static class VirtualTime
             {
                 return false;
             }
-            if (!server.HoldsAnswerTo(www, runner.task.path, activity.Held))
+            var number = server.RequestNumber(www, runner.task.path);
+            if (!activity.Held.Any(h => h.Request == number && (ulong)h.BytesSent == www.downloadedBytes
+                    && string.Equals(h.Name, runner.task.path, StringComparison.OrdinalIgnoreCase)))
             {
                 return false;
             }

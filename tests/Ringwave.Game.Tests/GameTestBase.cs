@@ -1,6 +1,7 @@
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Hosting;
 using Ringwave.Engine.Logging;
+using Ringwave.Game.Tests.Audio;
 
 namespace Ringwave.Game.Tests;
 
@@ -9,11 +10,9 @@ public abstract class GameTestBase : IDisposable
 {
     protected GameTestBase()
     {
-        StaticRegistry.ResetAll();
         DataDir = Directory.CreateTempSubdirectory("ringwave-game-test-").FullName;
-        AppPaths.SetDataPath(DataDir);
         Log = new MemoryLogSink();
-        PlatformLog.AddSink(Log);
+        ForgetProcessState();
         Host = new HeadlessHost(1f / 60f);
     }
 
@@ -22,6 +21,15 @@ public abstract class GameTestBase : IDisposable
     protected MemoryLogSink Log { get; }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>Forgets every static as a new process would, keeping this test's data folder and log.</summary>
+    protected void ForgetProcessState()
+    {
+        StaticRegistry.ResetAll();
+        CachingAudioDecoder.Install();
+        AppPaths.SetDataPath(DataDir);
+        PlatformLog.AddSink(Log);
+    }
 
     public virtual void Dispose()
     {

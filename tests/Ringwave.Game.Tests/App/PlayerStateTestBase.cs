@@ -15,9 +15,7 @@ public abstract class PlayerStateTestBase : GameTestBase
     protected void Restart()
     {
         var contentRoot = AppPaths.ContentRoot;
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
+        ForgetProcessState();
         AppPaths.ContentRoot = contentRoot;
-        PlatformLog.AddSink(Log);
     }
 }

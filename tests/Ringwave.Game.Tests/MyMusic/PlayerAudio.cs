@@ -16,6 +16,8 @@ internal sealed class PlayerAudio : IDisposable
         return SongRenderer.Render(Score.Parse(MeasureScores.Write(11).Text, "measure11"));
     });
 
+    private static readonly Dictionary<string, byte[]> Encoded = [];
+
     public PlayerAudio() => Folder = Directory.CreateTempSubdirectory("ringwave-player-audio-").FullName;
 
     public string Folder { get; }
@@ -26,21 +28,19 @@ internal sealed class PlayerAudio : IDisposable
     public const string Mp3Title = "Late Train";
     public const string Mp3Artist = "Ringwave Players";
 
-    /// <summary>The song as a file of the format of <paramref name="extension"/> (".wav", ".ogg" or ".mp3").</summary>
+    /// <summary>The song as a file of the format of <paramref name="extension"/> (".wav", ".ogg" or ".mp3"), encoded once per test process.</summary>
     public string SongFile(string extension, string name = "Night Drive")
     {
         var path = Path.Combine(Folder, name + extension);
-        var wav = Path.ChangeExtension(path, ".wav");
-        WavWriter.Write(wav, Render);
-        if (extension == ".ogg")
+        lock (Encoded)
         {
-            File.Delete(wav);
-            OggWriter.Write(path, Render);
-        }
-        else if (extension == ".mp3")
-        {
-            Lame(wav, path);
-            File.Delete(wav);
+            if (Encoded.TryGetValue(extension, out var bytes))
+            {
+                File.WriteAllBytes(path, bytes);
+                return path;
+            }
+            Encode(path, extension);
+            Encoded[extension] = File.ReadAllBytes(path);
         }
         return path;
     }
@@ -53,6 +53,22 @@ internal sealed class PlayerAudio : IDisposable
     }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
+
+    private static void Encode(string path, string extension)
+    {
+        var wav = Path.ChangeExtension(path, ".wav");
+        WavWriter.Write(wav, Render);
+        if (extension == ".ogg")
+        {
+            File.Delete(wav);
+            OggWriter.Write(path, Render);
+        }
+        else if (extension == ".mp3")
+        {
+            Lame(wav, path);
+            File.Delete(wav);
+        }
+    }
 
     private static void Lame(string wav, string mp3)
     {

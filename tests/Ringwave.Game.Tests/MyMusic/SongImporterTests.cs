@@ -132,8 +132,7 @@ public sealed class SongImporterTests : GameTestBase
     /// <summary>A new start of the game on the same data folder.</summary>
     private void Restart()
     {
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
+        ForgetProcessState();
         AppPaths.ContentRoot = RepoContent.Root;
         RandomSource.Seed(3);
         DataManager.InitAllData();

@@ -31,17 +31,18 @@ public abstract class KitTestBase : GameTestBase
     {
         (ResInfo, Exception?)? result = null;
         Kit.Download(group, path, (res, error) => result = (res, error), null);
-        Assert.True(VirtualTime.RunUntil(Host, Content, () => result != null, maxSeconds), "the download was never answered");
+        if (!VirtualTime.RunUntil(Host, Content, () => result != null, maxSeconds))
+        {
+            Assert.Fail("the download was never answered; " + VirtualTime.State(Content));
+        }
         return result!.Value;
     }
 
     /// <summary>The next start of the game over the same data folder: every static forgotten, the kit built anew.</summary>
     protected void Restart()
     {
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
+        ForgetProcessState();
         Content.UseContentRoot();
-        PlatformLog.AddSink(Log);
     }
 
     public override void Dispose()

@@ -54,6 +54,17 @@ internal static class VirtualTime
         Assert.True(RunUntil(host, server, () => FrameClock.UnscaledTime >= end - 1e-6, seconds + 1), "the network never settled");
     }
 
+    /// <summary>What the server and the kit's requests are doing, for the message of a run that gave up.</summary>
+    public static string State(KitFixture server)
+    {
+        var activity = server.Activity;
+        var held = string.Join(", ", activity.Held.Select(h => $"{h.Name} #{h.Request} after {h.BytesSent} B"));
+        var requests = string.Join(", ", ResmgrNative.Instance.runners.Select(r =>
+            r.www == null ? $"{r.task.path} not sent"
+                : $"{r.task.path} #{server.RequestNumber(r.www, r.task.path)} {(r.www.isDone ? "done" : r.www.downloadedBytes + " B received")}"));
+        return $"server: {activity.InProgress} answers in progress, held [{held}]; kit: [{requests}]";
+    }
+
     private static bool OnlyWaiting(KitFixture server)
     {
         var activity = server.Activity;

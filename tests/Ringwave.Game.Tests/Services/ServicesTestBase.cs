@@ -28,9 +28,7 @@ public abstract class ServicesTestBase : GameTestBase
     protected void Restart()
     {
         var now = Clock.UtcNow;
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
-        PlatformLog.AddSink(Log);
+        ForgetProcessState();
         Clock = new ManualWallClock(now);
         WallClock.Source = Clock;
     }

@@ -39,9 +39,7 @@ public abstract class UITestBase : GameTestBase
     /// <summary>Forgets the process state and starts again on the same data folder and calendar day.</summary>
     protected void Restart(DateTime utc)
     {
-        StaticRegistry.ResetAll();
-        AppPaths.SetDataPath(DataDir);
-        PlatformLog.AddSink(Log);
+        ForgetProcessState();
         Screen.SetSize(1080, 1920);
         WallClock.Source = new ManualWallClock(utc);
         RegisterTestTemplates();

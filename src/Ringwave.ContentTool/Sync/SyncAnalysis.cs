@@ -47,9 +47,10 @@ public static class SyncAnalysis
                 continue;
             }
             next++;
-            var error = (songTime - hit.ChartTime + log.Delay) * 1000.0;
             var wait = (hit.Clock - hit.ChartTime) * 1000.0;
-            errors.Add(error, error - wait, hit.Phase);
+            var gap = (hit.Music + log.Delay - hit.Clock) * 1000.0;
+            var start = (songTime - hit.Music) * 1000.0;
+            errors.Add(wait, gap, start, hit.Phase);
         }
         return errors;
     }

@@ -47,7 +47,8 @@ public class SyncAnalysisTests
             var songTime = chart[k] - delay + late[k] / 1000.0;
             var recordingTime = songTime + 0.5 + (k == chart.Length - 1 ? 1.0 : 0.0);
             AddHit(left, (int)Math.Round(recordingTime * Rate));
-            log.Hits.Add(new LoggedHit(chart[k], chart[k] + 0.004, songTime, k == chart.Length - 1 ? SyncPhase.AfterRevive : SyncPhase.First));
+            // Judged 4 ms after its time, with the clock 1 ms behind the music it read; the rest is the sound's start.
+            log.Hits.Add(new LoggedHit(chart[k], chart[k] + 0.004, chart[k] + 0.004 + 0.001 - delay, k == chart.Length - 1 ? SyncPhase.AfterRevive : SyncPhase.First));
         }
 
         var errors = SyncAnalysis.Measure(new StereoRecording(left, right, Rate), song, log);
@@ -58,7 +59,9 @@ public class SyncAnalysisTests
         for (var k = 0; k < late.Length; k++)
         {
             Assert.InRange(errors.Heard[k], late[k] - 0.5, late[k] + 0.5);
-            Assert.InRange(errors.Clock[k], late[k] - 4.5, late[k] - 3.5);
+            Assert.Equal(4.0, errors.Wait[k], 6);
+            Assert.Equal(1.0, errors.Gap[k], 6);
+            Assert.InRange(errors.Start[k], late[k] - 5.5, late[k] - 4.5);
         }
         Assert.Equal(SyncPhase.AfterRevive, errors.Phases[^1]);
     }

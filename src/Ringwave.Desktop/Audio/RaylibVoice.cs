@@ -72,19 +72,13 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             mSilent.Seek(seconds);
             return;
         }
-        if (mUsingSound)
+        // A sound in memory cannot jump, and raylib's seek of a stream plays what it has buffered first: start again.
+        var paused = mPaused;
+        Play(mClip, seconds, mLoop);
+        if (paused)
         {
-            // A sound in memory cannot jump: go on as a stream from there.
-            var paused = mPaused;
-            Play(mClip, seconds, mLoop);
-            if (paused)
-            {
-                Pause();
-            }
-            return;
+            Pause();
         }
-        Raylib.SeekMusicStream(mMusic, (float)seconds);
-        mSmoother.Reset(seconds, PlayClock());
     }
 
     public void Pause()
@@ -330,6 +324,8 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             }
             else
             {
+                // raylib stops only a stream that is not paused, and keeps its buffered samples otherwise.
+                Raylib.ResumeMusicStream(mMusic);
                 Raylib.StopMusicStream(mMusic);
             }
         }

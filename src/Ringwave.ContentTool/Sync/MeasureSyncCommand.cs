@@ -106,8 +106,11 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
         var mismatch = errors.CountMismatch.Length > 0 ? " [" + errors.CountMismatch + "]" : "";
         var gaps = log is { Gaps.Length: > 0 } ? "; clock gaps closed: " + log.Gaps + " ms" : "";
         return Invariant(
-            $"{title}: {errors.Heard.Count} hits{unmatched}{mismatch}; heard error {Spread(errors.Heard)} ({phases}); of it: judging wait {Range(errors.Wait)}, clock off the music it read {Spread(errors.Gap)}, sound heard after that music {Range(errors.Start)}; heard error less the judging wait {Spread(errors.WithoutWait)}{gaps}");
+            $"{title}: {errors.Heard.Count} hits{unmatched}{mismatch}; heard error {Spread(errors.Heard)} ({phases}), {WithinOneFrame(errors.Heard):0} % within one frame; of it: judging wait {Range(errors.Wait)}, clock off the music it read {Spread(errors.Gap)}, sound heard after that music {Range(errors.Start)}; heard error less the judging wait {Spread(errors.WithoutWait)}{gaps}");
     }
+
+    private static double WithinOneFrame(List<double> values) =>
+        values.Count == 0 ? double.NaN : 100.0 * values.Count(v => Math.Abs(v) <= OneFrameMs) / values.Count;
 
     /// <summary>Median and 95th percentile of the size, for errors either way.</summary>
     private static string Spread(IEnumerable<double> values) =>

@@ -66,6 +66,36 @@ public class SyncAnalysisTests
         Assert.Equal(SyncPhase.AfterRevive, errors.Phases[^1]);
     }
 
+    [Fact]
+    public void Stuttered_sounds_in_a_gap_of_the_music_are_passed_over_and_the_hits_after_them_keep_their_own_sounds()
+    {
+        var song = Song(6);
+        var right = new float[7 * Rate];
+        var left = new float[right.Length];
+        // The music starts 0.5 s into the recording and drops out from 2 s to 3.2 s, longer than the music matched round an onset.
+        for (var i = 0; i < right.Length; i++)
+        {
+            var songIndex = i - Rate / 2;
+            var dropped = i >= 2 * Rate && i < 3.2 * Rate;
+            right[i] = !dropped && songIndex >= 0 && songIndex < song.Length ? song[songIndex] : 0f;
+        }
+        var log = new SyncLog();
+        foreach (var stutter in new[] { 2.4, 2.6, 2.8 })
+        {
+            AddHit(left, (int)(stutter * Rate));
+        }
+        foreach (var chart in new[] { 1.0, 3.5, 4.0, 4.5, 5.0 })
+        {
+            AddHit(left, (int)((chart + 0.5) * Rate));
+            log.Hits.Add(new LoggedHit(chart, chart, chart, SyncPhase.First));
+        }
+
+        var errors = SyncAnalysis.Measure(new StereoRecording(left, right, Rate), song, log);
+
+        Assert.Equal(0, errors.Unmatched);
+        Assert.All(errors.Heard, e => Assert.InRange(e, -0.5, 0.5));
+    }
+
     [Theory]
     [InlineData(new double[] { 5, 1, 3, 2, 4 }, 0.5, 3)]
     [InlineData(new double[] { 5, 1, 3, 2, 4 }, 0.95, 5)]

@@ -49,7 +49,7 @@ public static class SyncAnalysis
                 }
             }
             previous = hit;
-            if (heard is not { } songTime || songTime > hit.Music + LatestSeconds)
+            if (next >= onsets.Count || heard is not { } songTime || songTime > hit.Music + LatestSeconds)
             {
                 errors.Unmatched++;
                 next += heard == null ? 1 : 0;

@@ -106,8 +106,19 @@ public sealed class MeasureSyncCommand : Command<MeasureSyncSettings>
         var mismatch = errors.CountMismatch.Length > 0 ? " [" + errors.CountMismatch + "]" : "";
         var gaps = log is { Gaps.Length: > 0 } ? "; clock gaps closed: " + log.Gaps + " ms" : "";
         return Invariant(
-            $"{title}: {errors.Heard.Count} hits{unmatched}{mismatch}; heard error median {SyncErrors.Median(errors.Heard):0.0} ms, 95th percentile of |error| {SyncErrors.Percentile(errors.Heard.Select(Math.Abs), 0.95):0.0} ms ({phases}); clock error median {SyncErrors.Median(errors.Clock):0.0} ms, 95th percentile {SyncErrors.Percentile(errors.Clock.Select(Math.Abs), 0.95):0.0} ms{gaps}");
+            $"{title}: {errors.Heard.Count} hits{unmatched}{mismatch}; heard error {Spread(errors.Heard)} ({phases}), {WithinOneFrame(errors.Heard):0} % within one frame; of it: judging wait {Range(errors.Wait)}, clock off the music it read {Spread(errors.Gap)}, sound heard after that music {Range(errors.Start)}; heard error less the judging wait {Spread(errors.WithoutWait)}{gaps}");
     }
+
+    private static double WithinOneFrame(List<double> values) =>
+        values.Count == 0 ? double.NaN : 100.0 * values.Count(v => Math.Abs(v) <= OneFrameMs) / values.Count;
+
+    /// <summary>Median and 95th percentile of the size, for errors either way.</summary>
+    private static string Spread(IEnumerable<double> values) =>
+        Invariant($"median {SyncErrors.Median(values):0.0} ms, 95th percentile of |error| {SyncErrors.Percentile(values.Select(Math.Abs), 0.95):0.0} ms");
+
+    /// <summary>Median and the middle 90 %, for parts that lie on one side.</summary>
+    private static string Range(IEnumerable<double> values) =>
+        Invariant($"median {SyncErrors.Median(values):0.0} ms (5-95 % {SyncErrors.Percentile(values, 0.05):0.0} to {SyncErrors.Percentile(values, 0.95):0.0})");
 
     private static float[] Music(string content, string file)
     {

@@ -25,8 +25,17 @@ public static class SyncAnalysis
         var aligner = new MusicAligner(song, recording.Right, recording.Rate);
         var next = 0;
         LoggedHit? previous = null;
+        // The recording's time less the song's, at the last matched hit. It only grows (the recording runs on
+        // through a pause, a rewind and a gap in the music), so a hit's sound comes no earlier than its music
+        // time plus this: onsets well before that are of sounds that stuttered, even where no music can be
+        // matched around them.
+        var lead = double.NegativeInfinity;
         foreach (var hit in log.Hits)
         {
+            while (next < onsets.Count && onsets[next] / (double)recording.Rate < hit.Music + lead - EarliestSeconds)
+            {
+                next++;
+            }
             double? heard = null;
             for (; next < onsets.Count; next++)
             {
@@ -40,16 +49,18 @@ public static class SyncAnalysis
                 }
             }
             previous = hit;
-            if (heard is not { } songTime || songTime > hit.Music + LatestSeconds)
+            if (next >= onsets.Count || heard is not { } songTime || songTime > hit.Music + LatestSeconds)
             {
                 errors.Unmatched++;
                 next += heard == null ? 1 : 0;
                 continue;
             }
+            lead = onsets[next] / (double)recording.Rate - songTime;
             next++;
-            var error = (songTime - hit.ChartTime + log.Delay) * 1000.0;
             var wait = (hit.Clock - hit.ChartTime) * 1000.0;
-            errors.Add(error, error - wait, hit.Phase);
+            var gap = (hit.Music + log.Delay - hit.Clock) * 1000.0;
+            var start = (songTime - hit.Music) * 1000.0;
+            errors.Add(wait, gap, start, hit.Phase);
         }
         return errors;
     }

@@ -37,6 +37,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         // raylib reads a player's MP3 several times faster than the managed reader (which also drops part of the
         // encoder's lead-in); the import's analysis and the music stream both take its samples.
         AudioDecoders.Register(".mp3", RaylibDecoder.Mp3);
+        PulseBufferRequest.Apply();
         return AudioSystem.Start(this);
     }
 

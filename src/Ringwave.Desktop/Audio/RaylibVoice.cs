@@ -72,19 +72,13 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             mSilent.Seek(seconds);
             return;
         }
-        if (mUsingSound)
+        // A sound in memory cannot jump, and raylib's seek of a stream plays what it has buffered first: start again.
+        var paused = mPaused;
+        Play(mClip, seconds, mLoop);
+        if (paused)
         {
-            // A sound in memory cannot jump: go on as a stream from there.
-            var paused = mPaused;
-            Play(mClip, seconds, mLoop);
-            if (paused)
-            {
-                Pause();
-            }
-            return;
+            Pause();
         }
-        Raylib.SeekMusicStream(mMusic, (float)seconds);
-        mSmoother.Reset(seconds, PlayClock());
     }
 
     public void Pause()
@@ -295,7 +289,7 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         // the start of the Vorbis packet holding the time asked for, up to about 20 ms before it, while its counter
         // reports the time asked for; after a continue or a revive the music would play that much behind the clock
         // for the rest of the song. A WAV stream seeks to the sample.
-        var bytes = WavFormat.Encode(clip);
+        var bytes = EveryChannel(clip) ?? WavFormat.Encode(clip);
         const string format = ".wav";
         // raylib reads the file while it streams, so the bytes must stay put: a native copy, freed with the music.
         mMusicData = NativeMemory.Alloc((nuint)bytes.Length);
@@ -315,6 +309,39 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
         return true;
     }
 
+    /// <summary>
+    /// The clip's file decoded again with all its channels, as WAV: a long clip keeps the samples of its first
+    /// channel only, which would play the song in mono. Null when raylib cannot read the file.
+    /// </summary>
+    private static byte[]? EveryChannel(AudioClip clip)
+    {
+        if (clip.SourceData is not { } data || clip.SourceFormat is not { } extension)
+        {
+            return null;
+        }
+        var type = Encoding.ASCII.GetBytes(extension + "\0");
+        Wave wave;
+        fixed (byte* t = type)
+        fixed (byte* d = data)
+        {
+            wave = Raylib.LoadWaveFromMemory((sbyte*)t, d, data.Length);
+        }
+        if (!Raylib.IsWaveValid(wave))
+        {
+            return null;
+        }
+        try
+        {
+            Raylib.WaveFormat(ref wave, (int)wave.SampleRate, 16, (int)wave.Channels);
+            var bytes = checked((int)(wave.SampleCount * wave.Channels * 2));
+            return WavFormat.EncodePcm16(new ReadOnlySpan<byte>(wave.Data, bytes), (int)wave.Channels, (int)wave.SampleRate);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
+    }
+
     private void StopCurrent()
     {
         if (mSilent != null)
@@ -330,6 +357,8 @@ internal sealed unsafe class RaylibVoice(RaylibAudioBackend backend) : IAudioVoi
             }
             else
             {
+                // raylib stops only a stream that is not paused, and keeps its buffered samples otherwise.
+                Raylib.ResumeMusicStream(mMusic);
                 Raylib.StopMusicStream(mMusic);
             }
         }

@@ -4,6 +4,7 @@ using Ringwave.Game.App;
 using Ringwave.Game.Audio;
 using Ringwave.Game.Gameplay;
 using Ringwave.Game.UI.Play;
+using Ringwave.Game.UI.Screens.Run;
 
 namespace Ringwave.Desktop.Play;
 
@@ -69,6 +70,9 @@ internal sealed class SyncProbe : IDisposable
         MessageHub.AddListener(EMessageType.HitCrush, mOnHit);
         MessageHub.AddListener(EMessageType.GameOver, mOnGameOver);
         PlayWindows.Current = new ReviveAtOnce(PlayWindows.Current, this);
+        // Every run starts without the start button, a first start's tutorial song too (its prepare window waits
+        // for a tap under the how-to-play tip).
+        GamePlayWindows.StartAtOnce = true;
     }
 
     /// <summary>Once per frame, after the engine's step.</summary>

@@ -67,26 +67,15 @@ public static class WavFormat
         throw new InvalidDataException("no data chunk");
     }
 
+    private const int HeaderBytes = 44;
+
     /// <summary>The clip as a 16-bit PCM WAV file.</summary>
     public static byte[] Encode(AudioClip clip)
     {
         var channels = clip.Channels;
-        var dataBytes = clip.Samples * channels * 2;
-        var file = new byte[44 + dataBytes];
+        var file = NewPcm16(clip.Samples * channels * 2, channels, clip.Frequency);
         var span = file.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], FormatPcm);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.Frequency);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.Frequency * channels * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(channels * 2));
-        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var at = 44;
+        var at = HeaderBytes;
         for (var frame = 0; frame < clip.Samples; frame++)
         {
             for (var c = 0; c < channels; c++)
@@ -96,6 +85,35 @@ public static class WavFormat
                 at += 2;
             }
         }
+        return file;
+    }
+
+    /// <summary>A 16-bit PCM WAV file of samples already in that form: little-endian, channels interleaved.</summary>
+    public static byte[] EncodePcm16(ReadOnlySpan<byte> interleaved, int channels, int frequency)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        var file = NewPcm16(interleaved.Length, channels, Validate(frequency));
+        interleaved.CopyTo(file.AsSpan(HeaderBytes));
+        return file;
+    }
+
+    /// <summary>A file with the header of 16-bit PCM and room for <paramref name="dataBytes"/> of samples.</summary>
+    private static byte[] NewPcm16(int dataBytes, int channels, int frequency)
+    {
+        var file = new byte[HeaderBytes + dataBytes];
+        var span = file.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], FormatPcm);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], frequency);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], frequency * channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         return file;
     }
 

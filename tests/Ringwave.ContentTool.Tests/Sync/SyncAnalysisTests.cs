@@ -47,7 +47,8 @@ public class SyncAnalysisTests
             var songTime = chart[k] - delay + late[k] / 1000.0;
             var recordingTime = songTime + 0.5 + (k == chart.Length - 1 ? 1.0 : 0.0);
             AddHit(left, (int)Math.Round(recordingTime * Rate));
-            log.Hits.Add(new LoggedHit(chart[k], chart[k] + 0.004, songTime, k == chart.Length - 1 ? SyncPhase.AfterRevive : SyncPhase.First));
+            // Judged 4 ms after its time, with the clock 1 ms behind the music it read; the rest is the sound's start.
+            log.Hits.Add(new LoggedHit(chart[k], chart[k] + 0.004, chart[k] + 0.004 + 0.001 - delay, k == chart.Length - 1 ? SyncPhase.AfterRevive : SyncPhase.First));
         }
 
         var errors = SyncAnalysis.Measure(new StereoRecording(left, right, Rate), song, log);
@@ -58,9 +59,41 @@ public class SyncAnalysisTests
         for (var k = 0; k < late.Length; k++)
         {
             Assert.InRange(errors.Heard[k], late[k] - 0.5, late[k] + 0.5);
-            Assert.InRange(errors.Clock[k], late[k] - 4.5, late[k] - 3.5);
+            Assert.Equal(4.0, errors.Wait[k], 6);
+            Assert.Equal(1.0, errors.Gap[k], 6);
+            Assert.InRange(errors.Start[k], late[k] - 5.5, late[k] - 4.5);
         }
         Assert.Equal(SyncPhase.AfterRevive, errors.Phases[^1]);
+    }
+
+    [Fact]
+    public void Stuttered_sounds_in_a_gap_of_the_music_are_passed_over_and_the_hits_after_them_keep_their_own_sounds()
+    {
+        var song = Song(6);
+        var right = new float[7 * Rate];
+        var left = new float[right.Length];
+        // The music starts 0.5 s into the recording and drops out from 2 s to 3.2 s, longer than the music matched round an onset.
+        for (var i = 0; i < right.Length; i++)
+        {
+            var songIndex = i - Rate / 2;
+            var dropped = i >= 2 * Rate && i < 3.2 * Rate;
+            right[i] = !dropped && songIndex >= 0 && songIndex < song.Length ? song[songIndex] : 0f;
+        }
+        var log = new SyncLog();
+        foreach (var stutter in new[] { 2.4, 2.6, 2.8 })
+        {
+            AddHit(left, (int)(stutter * Rate));
+        }
+        foreach (var chart in new[] { 1.0, 3.5, 4.0, 4.5, 5.0 })
+        {
+            AddHit(left, (int)((chart + 0.5) * Rate));
+            log.Hits.Add(new LoggedHit(chart, chart, chart, SyncPhase.First));
+        }
+
+        var errors = SyncAnalysis.Measure(new StereoRecording(left, right, Rate), song, log);
+
+        Assert.Equal(0, errors.Unmatched);
+        Assert.All(errors.Heard, e => Assert.InRange(e, -0.5, 0.5));
     }
 
     [Theory]

@@ -71,6 +71,38 @@ public class SongClockTests
         Assert.Equal(held + 13 * Frame - 0.15, clock.Time, 6);
     }
 
+    [Theory]
+    [InlineData(0.025)]
+    [InlineData(-0.025)]
+    [InlineData(0.045)]
+    [InlineData(-0.045)]
+    public void A_gap_too_wide_to_ease_is_caught_up_within_a_few_frames_by_a_change_of_pace(double gap)
+    {
+        // The music has moved by gap against a clock that was on it (a device that starved or caught up).
+        var clock = new SongClock();
+        clock.Set(5);
+        var music = 5.0 + gap;
+        var frames = 0;
+        while (Math.Abs(clock.Time - music) > 0.0005)
+        {
+            Assert.True(++frames <= 8, $"still {(music - clock.Time) * 1000:F1} ms off after 8 frames");
+            music += Frame;
+            var before = clock.Time;
+            clock.Advance(Frame, music);
+            // Never backwards or standing still, never more than half again as fast.
+            Assert.InRange(clock.Time - before, Frame * 0.5 - 1e-9, Frame * 1.5 + 1e-9);
+        }
+        Assert.True(frames <= (int)Math.Ceiling(Math.Abs(gap) / (Frame * 0.5)) + 1, $"{frames} frames to close {gap * 1000} ms");
+
+        // Once on the music it goes on with it.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            music += Frame;
+            clock.Advance(Frame, music);
+        }
+        Assert.Equal(music, clock.Time, 6);
+    }
+
     [Fact]
     public void Without_music_to_follow_the_clock_runs_on_the_frame_time()
     {

@@ -89,6 +89,19 @@ public class WavFormatTests : EngineTestBase
         }
     }
 
+    [Fact]
+    public void Interleaved_16_bit_samples_become_a_file_with_their_channels_apart()
+    {
+        short[] interleaved = [1000, -2000, 3000, -4000, short.MaxValue, short.MinValue];
+
+        var back = AudioClip.Decode("raw", WavFormat.EncodePcm16(System.Runtime.InteropServices.MemoryMarshal.AsBytes(interleaved.AsSpan()), 2, 44100), ".wav");
+
+        Assert.NotNull(back);
+        Assert.Equal(44100, back.Frequency);
+        Assert.Equal([1000f, 3000f, short.MaxValue], back.GetChannel(0).ToArray().Select(v => MathF.Round(v * 32768f)));
+        Assert.Equal([-2000f, -4000f, short.MinValue], back.GetChannel(1).ToArray().Select(v => MathF.Round(v * 32768f)));
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles => new()
     {
         { "not RIFF", "hello world, not audio"u8.ToArray() },

@@ -63,6 +63,30 @@ public class DemoWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_glow_round_the_bright_arcs_is_drawn_with_the_frame_it_belongs_to()
+    {
+        SkipWithoutDisplay();
+        var shot = Path.Combine(mDataDir, "first.png");
+        Run("--data-dir", mDataDir, "--demo", "--fixed-step", "--window-size", "800x600", "--frames", "1", "--screenshot", shot);
+
+        // Up the tunnel from its centre, past the outer edge of the nearest ring, on either side of the gap at the
+        // top: just beyond the edge the night is lifted by the ring's glow, far beyond it the night is plain. A glow
+        // taken from the frame before, or laid only over the arcs themselves, leaves the first frame's night plain.
+        using var image = new Screenshot(shot);
+        var area = GameArea.Fit(image.Width, image.Height);
+        var (cx, cy) = (area.X + area.Width / 2, area.Y + area.Height / 2);
+        static int Peak(RlColor c) => Math.Max(c.R, Math.Max(c.G, c.B));
+        var plain = Peak(image[cx, area.Y + area.Height / 20]);
+        var lifted = 0;
+        foreach (var x in new[] { cx - area.Width / 6, cx + area.Width / 6 })
+        {
+            var edge = Enumerable.Range(area.Height / 30, area.Height / 3).Last(r => Peak(image[x, cy - r]) >= 150);
+            lifted = Math.Max(lifted, Enumerable.Range(1, 4).Max(d => Peak(image[x, cy - edge - d])));
+        }
+        Assert.True(lifted >= plain + 20, $"the night beyond the nearest ring is {lifted} against {plain} far from it: no glow");
+    }
+
+    [SkippableFact]
     public void A_timed_screenshot_lands_in_the_working_folder_and_the_game_exits()
     {
         SkipWithoutDisplay();

@@ -498,8 +498,9 @@ internal sealed class DesktopHost
 
     private void Draw()
     {
+        mScene!.PrepareGlow(mArea);
         Raylib.ClearBackground(UiRenderer.ToRaylib(Screen.BesideColor));
-        mScene!.Render(mArea);
+        mScene.Render(mArea);
         DrawInterface();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringwave.Desktop.Demo;
 using RlColor = Raylib_cs.Color;
 
@@ -18,10 +19,7 @@ public class DemoWindowTests : IDisposable
     public void The_tunnel_shows_palette_arcs_fading_into_fog_inside_the_letterboxed_play_field()
     {
         SkipWithoutDisplay();
-        var shot = Path.Combine(mDataDir, "tunnel.png");
-        Run("--data-dir", mDataDir, "--demo", "--fixed-step", "--window-size", "800x600", "--frames", "45", "--screenshot", shot);
-
-        using var image = new Screenshot(shot);
+        using var image = DemoShot(45);
         Assert.Equal((800, 600), (image.Width, image.Height));
         var area = GameArea.Fit(image.Width, image.Height);
         AssertNear(new RlColor(0, 0, 0, 255), image[area.X / 2, area.Height / 2], 0, "left bar");
@@ -63,6 +61,28 @@ public class DemoWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_glow_round_the_bright_arcs_is_drawn_with_the_frame_it_belongs_to()
+    {
+        SkipWithoutDisplay();
+        using var image = DemoShot(1);
+
+        // Up the tunnel from its centre, past the outer edge of the nearest ring, on either side of the gap at the
+        // top: just beyond the edge the night is lifted by the ring's glow, far beyond it the night is plain. A glow
+        // taken from the frame before, or laid only over the arcs themselves, leaves the first frame's night plain.
+        var area = GameArea.Fit(image.Width, image.Height);
+        var (cx, cy) = (area.X + area.Width / 2, area.Y + area.Height / 2);
+        static int Peak(RlColor c) => Math.Max(c.R, Math.Max(c.G, c.B));
+        var plain = Peak(image[cx, area.Y + area.Height / 20]);
+        var lifted = 0;
+        foreach (var x in new[] { cx - area.Width / 6, cx + area.Width / 6 })
+        {
+            var edge = Enumerable.Range(area.Height / 30, area.Height / 3).Last(r => Peak(image[x, cy - r]) >= 150);
+            lifted = Math.Max(lifted, Enumerable.Range(1, 4).Max(d => Peak(image[x, cy - edge - d])));
+        }
+        Assert.True(lifted >= plain + 20, $"the night beyond the nearest ring is {lifted} against {plain} far from it: no glow");
+    }
+
+    [SkippableFact]
     public void A_timed_screenshot_lands_in_the_working_folder_and_the_game_exits()
     {
         SkipWithoutDisplay();
@@ -81,6 +101,14 @@ public class DemoWindowTests : IDisposable
         SkipWithoutDisplay();
         var stdout = Run("--data-dir", mDataDir, "--window-size", "640x360", "--bench-frames", "40");
         Assert.Matches(@"200 arcs of 30 segments.*40 frames: median \d+\.\d\d ms, 99th percentile \d+\.\d\d ms", stdout);
+    }
+
+    /// <summary>The calm demo tunnel in an 800 × 600 window after that many fixed-step frames.</summary>
+    private Screenshot DemoShot(int frames)
+    {
+        var shot = Path.Combine(mDataDir, $"tunnel-{frames}.png");
+        Run("--data-dir", mDataDir, "--demo", "--fixed-step", "--window-size", "800x600", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
+        return new Screenshot(shot);
     }
 
     private static void SkipWithoutDisplay() =>

@@ -35,6 +35,10 @@ internal sealed class EffectsDrawer : IDisposable
             var additive = pass == 0;
             shader.SetSurface(lit: false, additive, Vector3.Zero);
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            if (!additive)
+            {
+                shader.BindGlow();
+            }
             DrawParticles(camera, additive, right, up);
             DrawTrails(camera, additive, viewPosition);
             Raylib.EndBlendMode();

@@ -32,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Stack<MeshBatch> mSpare = new(4 * SpareBatches);
     private readonly Texture2D mWhite;
     private RlMaterial mMaterial;
+    private Camera? mCamera;
+    private Color mClear;
     private int mFrame;
     private int mSerial;
 
@@ -57,21 +59,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         set => field = Math.Clamp(value, DisplayPreferences.LowestRenderScale, 1f);
     } = 1f;
 
-    public void Render(GameArea area)
+    /// <summary>
+    /// Gathers what the main camera sees and takes its glow, before anything of the frame is drawn on the screen
+    /// (see <see cref="Bloom"/>); <see cref="Render"/> then draws the scene.
+    /// </summary>
+    public void PrepareGlow(GameArea area)
     {
         mFrame++;
-        var camera = Camera.Main;
-        var clear = ColorBytes.From((camera?.ClearColor ?? RenderSettings.BackgroundColor) with { A = 1f });
+        mCamera = Camera.Main;
+        mClear = ColorBytes.From((mCamera?.ClearColor ?? RenderSettings.BackgroundColor) with { A = 1f });
         mDrawn.Clear();
-        if (camera != null)
+        if (mCamera == null)
         {
-            Collect(camera, new ViewFrustum(camera, (float)area.Width / area.Height));
+            mBloom.Forget();
+            return;
         }
-        DrawScene(camera, mBloom.BeginGlow(area, clear));
+        Collect(mCamera, new ViewFrustum(mCamera, (float)area.Width / area.Height));
+        SetGlow(default, false);
+        DrawScene(mCamera, mBloom.BeginGlow(area, mClear));
         mBloom.EndGlow();
+    }
+
+    /// <summary>Draws the scene <see cref="PrepareGlow"/> gathered into the game area, with its glow.</summary>
+    public void Render(GameArea area)
+    {
         var width = Math.Max(1, (int)MathF.Round(area.Width * RenderScale));
         var height = Math.Max(1, (int)MathF.Round(area.Height * RenderScale));
-        DrawScene(camera, mBloom.BeginScene(area, width, height, clear));
+        var viewport = mBloom.BeginScene(area, width, height, mClear);
+        SetGlow(viewport, true);
+        DrawScene(mCamera, viewport);
         mBloom.EndScene(area);
         if (mFrame % 60 == 0)
         {
@@ -91,6 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // raylib's unload frees the material's shader and textures unless they are its defaults; ours are freed by their owners.
         mMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         mMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mWhite;
+        mMaterial.Maps[(int)MaterialMapIndex.Emission].Texture = default;
         Raylib.UnloadMaterial(mMaterial);
         mShader.Dispose();
     }
@@ -203,6 +220,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             batch.Draw(mMaterial);
         }
+    }
+
+    /// <summary>The glow the next surfaces add: the frame's own on the scene at its viewport, none on the small copy it is taken from.</summary>
+    private void SetGlow(Rectangle viewport, bool withGlow)
+    {
+        var glow = withGlow && mBloom.HasGlow;
+        var texture = glow ? mBloom.Glow : mWhite;
+        mMaterial.Maps[(int)MaterialMapIndex.Emission].Texture = texture;
+        mShader.SetGlow(texture, viewport, glow ? mBloom.GlowStrength : 0f);
     }
 
     private void RetireUnused()

@@ -8,7 +8,8 @@ namespace Ringwave.Desktop.Rendering;
 /// directional light plus ambient light, with the material's emission added, then faded by linear fog over
 /// the view depth. Meshes arrive already in world space, so the depth comes from the camera position and
 /// direction rather than a model matrix; particles and ribbons use it unlit, and additive ones fade to nothing
-/// in the fog instead of to the fog colour.
+/// in the fog instead of to the fog colour. Every surface but the additive ones adds the glow at its pixel, so that
+/// blended over a background that has it too, the scene ends with the glow added once over all it shows.
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
@@ -52,6 +53,9 @@ internal sealed class SceneShader : IDisposable
         uniform float fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform sampler2D glow;
+        uniform vec4 glowView;
+        uniform float glowStrength;
         out vec4 finalColor;
         void main()
         {
@@ -73,6 +77,10 @@ internal sealed class SceneShader : IDisposable
                 visible = clamp((fogRange.y - depth) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             }
             rgb = additive > 0.5 ? rgb * visible : mix(fogColor, rgb, visible);
+            if (additive < 0.5 && glowStrength > 0.0)
+            {
+                rgb += texture(glow, (gl_FragCoord.xy - glowView.xy) / glowView.zw).rgb * glowStrength;
+            }
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -89,6 +97,10 @@ internal sealed class SceneShader : IDisposable
     private readonly int mFogColor;
     private readonly int mFogRange;
     private readonly int mColDiffuse;
+    private readonly int mGlow;
+    private readonly int mGlowView;
+    private readonly int mGlowStrength;
+    private Texture2D mGlowTexture;
 
     public SceneShader()
     {
@@ -109,6 +121,14 @@ internal sealed class SceneShader : IDisposable
         mFogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         mFogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         mColDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        mGlow = Raylib.GetShaderLocation(Shader, "glow");
+        mGlowView = Raylib.GetShaderLocation(Shader, "glowView");
+        mGlowStrength = Raylib.GetShaderLocation(Shader, "glowStrength");
+        // A mesh draw binds each texture map of its material to the sampler its location names: the glow rides on the emission map.
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapEmission] = mGlow;
+        }
     }
 
     public Shader Shader { get; }
@@ -133,6 +153,26 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, mLit, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, mAdditive, additive ? 1f : 0f, ShaderUniformDataType.Float);
         Set(mEmission, emission);
+    }
+
+    /// <summary>
+    /// The glow the surfaces drawn next add, its texture covering <paramref name="view"/> (in the framebuffer's pixels,
+    /// origin bottom-left); a strength of 0 adds none. Meshes take the texture from their material's emission map.
+    /// </summary>
+    public void SetGlow(Texture2D texture, Rectangle view, float strength)
+    {
+        mGlowTexture = texture;
+        Raylib.SetShaderValue(Shader, mGlowView, new Vector4(view.X, view.Y, view.Width, view.Height), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, mGlowStrength, strength, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Binds the glow for immediate-mode drawing, which binds extra textures only until its batch is next drawn.</summary>
+    public void BindGlow()
+    {
+        if (mGlowTexture.Id != 0)
+        {
+            Raylib.SetShaderValueTexture(Shader, mGlow, mGlowTexture);
+        }
     }
 
     /// <summary>The colour factor for immediate-mode drawing, which does not set it itself.</summary>

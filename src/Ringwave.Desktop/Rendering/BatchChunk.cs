@@ -113,6 +113,17 @@ internal sealed unsafe class BatchChunk : IDisposable
         mDirtyIndexTo = 0;
     }
 
+    /// <summary>
+    /// Uploads and frees a mesh of one triangle, so that the native calls a batch makes when it is first retired
+    /// mid-play are bound before play and allocate nothing then.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var chunk = new BatchChunk();
+        chunk.Reserve(3, 3);
+        chunk.Flush();
+    }
+
     public void Draw(Material material)
     {
         if (UsedIndices < 3 || !mOnGpu)

@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             mSpare.Push(new MeshBatch(unassigned, 0, 0));
         }
+        BatchChunk.WarmUp();
     }
 
     /// <summary>Batches drawn last frame; for diagnostics.</summary>

@@ -51,6 +51,9 @@ internal sealed class LayoutRebuilder
                 case ContentSizeFitter { IsActiveAndEnabled: true } f:
                     mControllers.Add(f);
                     break;
+                case MinimumLayoutSize { IsActiveAndEnabled: true } m:
+                    mControllers.Add(m);
+                    break;
                 case LayoutGroup { IsActiveAndEnabled: true } g:
                     group ??= g;
                     break;

@@ -24,7 +24,7 @@ public sealed class PauseWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(PauseWnd));
+        var root = UIFactory.Root(nameof(PauseWnd), new Vector2(892f, 924f));
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
 
         var card = UIFactory.Panel(root, "Card", new Vector2(0f, 40f), CardSize).SceneObject;

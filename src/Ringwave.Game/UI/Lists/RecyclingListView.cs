@@ -316,6 +316,23 @@ public sealed class RecyclingListView : Component, IBeginDragHandler, IDragHandl
 
     protected override void OnDestroy() => DisposeAll();
 
+    /// <summary>A viewport that changed size (the window resized, the UI scale changed) gets its cells at once.</summary>
+    protected override void Update()
+    {
+        if (mViewport == null || !m_IsInited)
+        {
+            return;
+        }
+        var size = mViewport.Size;
+        if (size.X == m_PlaneWidth && size.Y == m_PlaneHeight)
+        {
+            return;
+        }
+        UpdateSize();
+        UpdateCheck();
+        UpdateArrows();
+    }
+
     /// <summary>Hands out, takes back and fills the cell objects as cells enter and leave the viewport.</summary>
     private void UpdateCheck()
     {

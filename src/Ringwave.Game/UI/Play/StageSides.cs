@@ -143,14 +143,15 @@ public sealed class StageSides : Component
     /// <summary>Each side as wide as the window's space beside the stage, and the cards as large as the player asks and the space allows.</summary>
     private void LayOut()
     {
-        var uiScale = AccessibilityPreferences.UiScale;
+        var uiScale = UISystem.ScaleFactor;
         if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale)
         {
             return;
         }
         mLaidOutFor = Screen.BesideWidth;
         mLaidOutScale = uiScale;
-        // The stage is the reference resolution scaled to the screen, so this is stage units per pixel.
+        // Worked out in the stage's reference units (the stage is the reference resolution scaled to the screen),
+        // then set in the HUD's own units, which the UI scale has made larger.
         var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
         var width = Screen.BesideWidth * units;
         var fit = MathF.Min((width - 2f * Margin) / StageSidesLayout.CardSize.X, (UICanvas.DefaultReferenceResolution.Y - 2f * Margin) / StageSidesLayout.CardSize.Y);
@@ -165,11 +166,11 @@ public sealed class StageSides : Component
             }
             side.SetActive(shown);
             var rect = side.GetComponent<RectTransform>()!;
-            rect.SizeDelta = rect.SizeDelta with { X = width };
+            rect.SizeDelta = rect.SizeDelta with { X = width / uiScale };
         }
         foreach (var card in (ReadOnlySpan<SceneObject?>)[songCard, runCard])
         {
-            card?.Transform.LocalScale = new Vector3(scale);
+            card?.Transform.LocalScale = new Vector3(scale / uiScale);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class SongListWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(SongListWnd));
+        var root = UIFactory.Root(nameof(SongListWnd), new Vector2(ListWidth + 46f, 0f));
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
         var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 900f)).SceneObject;
@@ -47,9 +47,9 @@ public sealed class SongListWndLayout : IUILayout
             CardSpacing, SongItemLayout.Cell("SongItem"), SongItemLayout.Cell("SongItemAlt"), LikeEnd(), MyMusicLayout.Title(), MyMusicLayout.AddCard());
         list.m_IsClearList = true;
         var rect = list.SceneObject.GetComponent<RectTransform>()!;
-        rect.SetAnchors(new Vector2(0.5f, MainMenuSpace / 1920f), new Vector2(0.5f, 1f));
-        rect.SizeDelta = new Vector2(ListWidth, -770f);
-        rect.AnchoredPosition = new Vector2(0f, -385f);
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        rect.SizeDelta = new Vector2(ListWidth, -770f - MainMenuSpace);
+        rect.AnchoredPosition = new Vector2(0f, (MainMenuSpace - 770f) / 2f);
     }
 
     /// <summary>The cell that ends the favourites list: how a song gets there.</summary>
@@ -69,9 +69,12 @@ public sealed class SongListWndLayout : IUILayout
     private static void Header(SceneObject parent)
     {
         // Anchored where its bottom edge meets the list's top while both rest: the list's top lies 770 below the
-        // window's top, and the mask the header lives in ends under the resource bar.
+        // window's top, and the mask the header lives in ends under the resource bar. The area it is anchored in
+        // hangs from the top at the reference height, so the header keeps to the list at any height.
+        var area = UIFactory.Rect(parent, "HeaderArea", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 1920f - ResourceBarSpace));
+        area.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         var anchor = new Vector2(0.5f, (1920f - 770f - SongListWnd.minY) / (1920f - ResourceBarSpace));
-        var top = UIFactory.Rect(parent, SongListWnd.TopName, anchor, new Vector2(0f, SongListWnd.minY), new Vector2(ListWidth, HeaderHeight));
+        var top = UIFactory.Rect(area.SceneObject, SongListWnd.TopName, anchor, new Vector2(0f, SongListWnd.minY), new Vector2(ListWidth, HeaderHeight));
         top.Pivot = new Vector2(0.5f, 0f);
         var header = top.SceneObject;
         header.AddComponent<ReadingDirection>();

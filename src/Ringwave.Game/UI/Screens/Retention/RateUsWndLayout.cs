@@ -24,7 +24,7 @@ public sealed class RateUsWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(RateUsWnd));
+        var root = UIFactory.Root(nameof(RateUsWnd), new Vector2(952f, 936f));
         UIFactory.Image(UIFactory.Fill(root, RateUsWnd.CloseRaycastName).SceneObject, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", Vector2.Zero, CardSize).SceneObject;
         DailyRewardWndLayout.Ribbon(card, "Rate Us", "rate_us");

@@ -23,7 +23,7 @@ public sealed class LevelUpWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(LevelUpWnd));
+        var root = UIFactory.Root(nameof(LevelUpWnd), new Vector2(1024f, 1684f));
         var dim = UIFactory.Fill(root, LevelUpWnd.CloseRaycastName).SceneObject;
         UIFactory.Image(dim, UIStyle.Dim, raycast: true);
 

@@ -31,7 +31,7 @@ public sealed class PrepareWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(PrepareWnd));
+        var root = UIFactory.Root(nameof(PrepareWnd), new Vector2(1090f, 1764f));
         var plate = UIFactory.Rect(root, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 130f)).SceneObject;
         WindowParts.Sprite(plate, HudSprites.BadgePanel, Color.White, sliced: true);
         var name = UIFactory.Label(UIFactory.Fill(plate, PrepareWnd.MusicNameName).SceneObject, "", 60, UIStyle.TextLight, TextAnchor.MiddleCenter,

@@ -21,7 +21,7 @@ public sealed class SensitivityWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(SensitivityWnd));
+        var root = UIFactory.Root(nameof(SensitivityWnd), new Vector2(992f, 0f));
         var card = UIFactory.Rect(root, "CardArea", new Vector2(0.5f, 1f), new Vector2(0f, -60f), CardSize).SceneObject;
         UIFactory.Panel(card, "Card", Vector2.Zero, CardSize);
         SettingsModalLayout.Fit(UIFactory.Label(card, "Title", new Vector2(0f, 240f), new Vector2(800f, 90f), "Sensitivity", 60, UIStyle.TextLight,

@@ -20,7 +20,7 @@ public static class SettingsModalLayout
 
     public static (SceneObject Root, SceneObject Card) Build(string name, Vector2 cardSize, string titleKey, string title, bool closeButton = true)
     {
-        var root = UIFactory.Root(name);
+        var root = UIFactory.Root(name, cardSize + new Vector2(32f, 52f));
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, CardName, Vector2.Zero, cardSize).SceneObject;
         var heading = UIFactory.Rect(card, TitleName, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(cardSize.X - 280f, 110f)).SceneObject;

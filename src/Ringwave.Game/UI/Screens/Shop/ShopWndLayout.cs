@@ -38,7 +38,7 @@ public sealed class ShopWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(ShopWnd));
+        var root = UIFactory.Root(nameof(ShopWnd), new Vector2(1080f, 1600f));
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
         var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 900f)).SceneObject;

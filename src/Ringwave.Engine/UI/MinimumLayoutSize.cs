@@ -5,7 +5,7 @@ namespace Ringwave.Engine.UI;
 
 /// <summary>
 /// Keeps at least <see cref="MinSize"/> units across and down inside a rectangle, by scaling it down about its
-/// pivot when its parent leaves it fewer: a layout that cannot reflow stays whole when a large interface scale
+/// pivot when it spans fewer (a fixed-size rectangle: when its parent has fewer): a layout that cannot reflow stays whole when a large interface scale
 /// (<see cref="UISystem.ScaleFactor"/>) leaves the screen fewer units, and grows only as far as it fits. Along an
 /// axis where the rectangle stretches with its parent it still spans what it spanned unscaled, so backgrounds
 /// reach the edges they reached; along a fixed axis it keeps its size in its own units. Run by the layout pass,
@@ -33,8 +33,17 @@ public sealed class MinimumLayoutSize : Component, ILayoutController
         }
         var rect = SceneObject.GetOrAddComponent<RectTransform>();
         var designed = mDesignedSizeDelta ??= rect.SizeDelta;
-        var span = (rect.AnchorMax - rect.AnchorMin) * (rect.ParentRect?.Size ?? Vector2.Zero);
+        var parent = rect.ParentRect?.Size ?? Vector2.Zero;
+        var span = (rect.AnchorMax - rect.AnchorMin) * parent;
         var room = span + designed;
+        for (var i = 0; i < 2; i++)
+        {
+            // A fixed-size rectangle has the parent's room, however large it was made.
+            if (span[i] <= 0f)
+            {
+                room[i] = parent[i];
+            }
+        }
         var scale = 1f;
         for (var i = 0; i < 2; i++)
         {

@@ -49,6 +49,7 @@ public sealed class StageSides : Component
     private bool mDirty = true;
     private int mLaidOutFor = -1;
     private float mLaidOutScale = -1f;
+    private float mLaidOutOwn = -1f;
     private int mSongShown = -1;
 
     public StageSides()
@@ -144,15 +145,18 @@ public sealed class StageSides : Component
     private void LayOut()
     {
         var uiScale = UISystem.ScaleFactor;
-        if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale)
+        var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
+        // The HUD's own units against the stage's reference units: the UI scale, as far as the HUD grows with it.
+        var own = Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.PixelScale.Y * units ?? uiScale;
+        if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale && own == mLaidOutOwn)
         {
             return;
         }
         mLaidOutFor = Screen.BesideWidth;
         mLaidOutScale = uiScale;
+        mLaidOutOwn = own;
         // Worked out in the stage's reference units (the stage is the reference resolution scaled to the screen),
-        // then set in the HUD's own units, which the UI scale has made larger.
-        var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
+        // then set in the HUD's own units.
         var width = Screen.BesideWidth * units;
         var fit = MathF.Min((width - 2f * Margin) / StageSidesLayout.CardSize.X, (UICanvas.DefaultReferenceResolution.Y - 2f * Margin) / StageSidesLayout.CardSize.Y);
         var scale = MathF.Min(uiScale * CardScale, fit);
@@ -166,11 +170,11 @@ public sealed class StageSides : Component
             }
             side.SetActive(shown);
             var rect = side.GetComponent<RectTransform>()!;
-            rect.SizeDelta = rect.SizeDelta with { X = width / uiScale };
+            rect.SizeDelta = rect.SizeDelta with { X = width / own };
         }
         foreach (var card in (ReadOnlySpan<SceneObject?>)[songCard, runCard])
         {
-            card?.Transform.LocalScale = new Vector3(scale / uiScale);
+            card?.Transform.LocalScale = new Vector3(scale / own);
         }
     }
 

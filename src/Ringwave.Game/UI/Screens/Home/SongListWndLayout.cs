@@ -47,9 +47,9 @@ public sealed class SongListWndLayout : IUILayout
             CardSpacing, SongItemLayout.Cell("SongItem"), SongItemLayout.Cell("SongItemAlt"), LikeEnd(), MyMusicLayout.Title(), MyMusicLayout.AddCard());
         list.m_IsClearList = true;
         var rect = list.SceneObject.GetComponent<RectTransform>()!;
-        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-        rect.SizeDelta = new Vector2(ListWidth, -770f - MainMenuSpace);
-        rect.AnchoredPosition = new Vector2(0f, (MainMenuSpace - 770f) / 2f);
+        rect.SetAnchors(new Vector2(0.5f, MainMenuSpace / 1920f), new Vector2(0.5f, 1f));
+        rect.SizeDelta = new Vector2(ListWidth, -770f);
+        rect.AnchoredPosition = new Vector2(0f, -385f);
     }
 
     /// <summary>The cell that ends the favourites list: how a song gets there.</summary>

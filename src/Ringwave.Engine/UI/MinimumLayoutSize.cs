@@ -61,6 +61,10 @@ public sealed class MinimumLayoutSize : Component, ILayoutController
             }
         }
         rect.SizeDelta = delta;
-        SceneObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var own = new Vector3(scale, scale, 1f);
+        if (Transform.LocalScale != own)
+        {
+            Transform.LocalScale = own;
+        }
     }
 }

@@ -84,4 +84,24 @@ public class InterfaceScaleTests : UITestBase
         Assert.Equal(across, window.Size.X, 1);
         Assert.Equal(400f * scale * own, button.ScreenRect.Width, 1);
     }
+
+    [Fact]
+    public void A_strip_along_the_top_keeps_its_span_and_its_own_height_when_scaled_down_to_hold_its_row()
+    {
+        var bar = Box(Canvas, "Bar", Vector2.Zero, new Vector2(0f, 150f));
+        bar.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SceneObject.AddComponent<MinimumLayoutSize>().MinSize = new Vector2(1060f, 0f);
+
+        UISystem.ScaleFactor = 1.5f;
+        UISystem.RebuildLayout();
+
+        // 720 units across hold 1060 at 0.68: the bar still spans the screen and hangs from its top edge.
+        var scale = 720f / 1060f;
+        Assert.Equal(new Vector2(1060f, 150f), bar.Size);
+        Assert.Equal(0f, bar.ScreenRect.X, 2);
+        Assert.Equal(1080f, bar.ScreenRect.Width, 2);
+        Assert.Equal(1920f, bar.ScreenRect.YMax, 2);
+        Assert.Equal(150f * 1.5f * scale, bar.ScreenRect.Height, 2);
+    }
 }

@@ -23,6 +23,9 @@ public static class PlayerSongFolder
 
     private const string IncomingPrefix = ".incoming-";
 
+    // A removed song leaves an empty folder of this name, so its id (and the records kept under it) is never given again.
+    private const string RemovedPrefix = ".removed-";
+
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     /// <summary>The folder, made when missing.</summary>
@@ -86,9 +89,12 @@ public static class PlayerSongFolder
         foreach (var folder in Directory.GetDirectories(Root))
         {
             var name = Path.GetFileName(folder);
-            if (name.StartsWith(IncomingPrefix, StringComparison.Ordinal))
+            foreach (var prefix in (ReadOnlySpan<string>)[IncomingPrefix, RemovedPrefix])
             {
-                name = name[IncomingPrefix.Length..];
+                if (name.StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    name = name[prefix.Length..];
+                }
             }
             if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id >= next)
             {
@@ -96,6 +102,27 @@ public static class PlayerSongFolder
             }
         }
         return next;
+    }
+
+    /// <summary>
+    /// Takes a song out of the folder: it is renamed hidden first, so it is never listed again even when
+    /// emptying it fails half-way, then its files are deleted. The empty hidden folder stays behind.
+    /// </summary>
+    public static void Remove(int id)
+    {
+        var removed = Path.Combine(Root, RemovedPrefix + id.ToString(CultureInfo.InvariantCulture));
+        Directory.Move(SongFolder(id), removed);
+        foreach (var entry in Directory.GetFileSystemEntries(removed))
+        {
+            if (Directory.Exists(entry))
+            {
+                Directory.Delete(entry, recursive: true);
+            }
+            else
+            {
+                File.Delete(entry);
+            }
+        }
     }
 
     /// <summary>Writes a whole song (its record, the audio bytes and the chart texts by difficulty) and then moves it into place.</summary>

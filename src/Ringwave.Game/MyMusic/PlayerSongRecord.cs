@@ -1,7 +1,7 @@
 namespace Ringwave.Game.MyMusic;
 
 /// <summary>
-/// One song the player added: what the list shows and plays (the title, from the file's name; the copied
+/// One song the player added: what the list shows and plays (the title and artist, from the file's tags or its name; the copied
 /// audio; the tempo found; the preview window) and the difficulties it has charts for. Kept as "song.json" in
 /// the song's own folder under "MyMusic/".
 /// </summary>
@@ -12,7 +12,10 @@ public sealed record PlayerSongRecord
 
     public required string Title { get; init; }
 
-    /// <summary>The name of the file the player added, for the artist line.</summary>
+    /// <summary>The artist the file's tags name; none in songs added before tags were read.</summary>
+    public string? Artist { get; init; }
+
+    /// <summary>The name of the file the player added, for the artist line when the tags name no artist.</summary>
     public required string SourceName { get; init; }
 
     /// <summary>The copy of the audio in the song's folder ("audio.mp3").</summary>

@@ -28,7 +28,7 @@ public static class PlayerSongs
             SongId = record.Id + hard,
             SortId = SortBase + record.Id + hard,
             Name = record.Title,
-            Author = record.SourceName,
+            Author = record.Artist ?? record.SourceName,
             Cover = CoverPrefix + id,
             Theme = 1,
             Version = 1,

@@ -11,7 +11,8 @@ namespace Ringwave.Game.MyMusic;
 /// Adds a player's audio file as a song: decodes it (WAV, OGG Vorbis, MP3), refuses it when it is longer than
 /// 15 minutes or has no beat to play to, finds its beats, bars and sections, makes a chart at each difficulty
 /// with the generator of the shipped charts, and stores a copy of the file with the charts in "MyMusic/". The
-/// original is only read. Nothing is stored for a refused file. Runs on any thread: it touches no game state.
+/// original is only read. The title and artist come from the file's tags (the title from its name when it has
+/// none). Nothing is stored for a refused file. Runs on any thread: it touches no game state.
 /// </summary>
 public static class SongImporter
 {
@@ -38,10 +39,12 @@ public static class SongImporter
         {
             return refused!;
         }
+        var tags = SongTags.Read(audio.Bytes, audio.Extension);
         var record = new PlayerSongRecord
         {
             Id = id,
-            Title = Path.GetFileNameWithoutExtension(path),
+            Title = tags.Title ?? Path.GetFileNameWithoutExtension(path),
+            Artist = tags.Artist,
             SourceName = audio.FileName,
             AudioFile = "audio" + audio.Extension,
             Bpm = Math.Round(audio.Grid.Tempo, 2),

@@ -22,6 +22,10 @@ internal sealed class PlayerAudio : IDisposable
 
     public static RenderResult Render => Song.Value;
 
+    /// <summary>The title and artist the MP3 file's tags name; the OGG file's tags name the song's own name as its title.</summary>
+    public const string Mp3Title = "Late Train";
+    public const string Mp3Artist = "Ringwave Players";
+
     /// <summary>The song as a file of the format of <paramref name="extension"/> (".wav", ".ogg" or ".mp3").</summary>
     public string SongFile(string extension, string name = "Night Drive")
     {
@@ -53,7 +57,7 @@ internal sealed class PlayerAudio : IDisposable
     private static void Lame(string wav, string mp3)
     {
         var start = new ProcessStartInfo("lame") { RedirectStandardError = true };
-        foreach (var argument in new[] { "--quiet", "-V", "5", wav, mp3 })
+        foreach (var argument in new[] { "--quiet", "-V", "5", "--tt", Mp3Title, "--ta", Mp3Artist, wav, mp3 })
         {
             start.ArgumentList.Add(argument);
         }

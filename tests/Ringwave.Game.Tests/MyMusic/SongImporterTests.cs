@@ -45,7 +45,15 @@ public sealed class SongImporterTests : GameTestBase
         var folder = PlayerSongFolder.SongFolder(song.Id);
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder, "audio" + extension)));
         Assert.Equal(original, File.ReadAllBytes(file));
-        Assert.Equal("Night Drive", song.Title);
+        // A title and artist in the file's tags win; the file's name is the title of an untagged file.
+        var (title, artist) = extension switch
+        {
+            ".ogg" => (PlayerAudio.Render.Name, null),
+            ".mp3" => (PlayerAudio.Mp3Title, PlayerAudio.Mp3Artist),
+            _ => ("Night Drive", (string?)null),
+        };
+        Assert.Equal(title, song.Title);
+        Assert.Equal(artist, song.Artist);
         Assert.Equal([1, 2, 3, 4], song.Difficulties);
         Assert.InRange(song.DurationSeconds, PlayerAudio.Render.DurationSeconds - 0.1, PlayerAudio.Render.DurationSeconds + 0.1);
         Assert.True(song.TryEnd > song.TryStart && song.TryEnd <= song.DurationSeconds);

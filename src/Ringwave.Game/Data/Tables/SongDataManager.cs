@@ -65,6 +65,29 @@ public sealed class SongDataManager : TableManager<SongData, SongDataManager>
         }
     }
 
+    /// <summary>The song the player added that <paramref name="songId"/> is a difficulty of, or null for any other id.</summary>
+    public PlayerSongRecord? PlayerRecordOf(int songId)
+    {
+        foreach (var record in mPlayerRecords)
+        {
+            if (songId > record.Id && songId < record.Id + PlayerSongFolder.IdStep)
+            {
+                return record;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Stops listing a song the player added, at every difficulty.</summary>
+    public void RemovePlayerSong(PlayerSongRecord record)
+    {
+        mPlayerRecords.RemoveAll(r => r.Id == record.Id);
+        foreach (var hard in record.Difficulties)
+        {
+            mPlayerSongs.Remove(record.Id + hard);
+        }
+    }
+
     /// <summary>The first song of exactly that name, or null with an error line.</summary>
     public SongData? GetSongByName(string name)
     {

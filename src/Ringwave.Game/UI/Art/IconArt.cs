@@ -18,6 +18,9 @@ internal static class IconArt
         Add(entries, "icon_pause", Shapes.RoundRect(24f, 18f, 19f, 64f, 7f) | Shapes.RoundRect(57f, 18f, 19f, 64f, 7f));
         Add(entries, "icon_settings", Shapes.Gear(50f, 50f, 40f, 8, 13f));
         Add(entries, "icon_close", Shapes.Cross(50f, 50f, 48f, 12f));
+        Add(entries, "icon_delete", Shapes.Polygon(24f, 38f, 76f, 38f, 70f, 86f, 30f, 86f).Grow(2f)
+            - (Shapes.RoundRect(37f, 48f, 7f, 28f, 3.5f) | Shapes.RoundRect(56f, 48f, 7f, 28f, 3.5f))
+            | Shapes.RoundRect(16f, 24f, 68f, 9f, 4.5f) | Shapes.Arc(50f, 24f, 10f, 180f, 180f, 7f));
         Add(entries, "icon_back", Shapes.Chevron(46f, 50f, 56f, 12f));
         Add(entries, "icon_next", Shapes.Chevron(54f, 50f, 56f, 12f, right: true));
         Add(entries, "icon_check", Shapes.Check(50f, 52f, 70f, 12f));

@@ -1,24 +1,18 @@
 using System.Globalization;
 using Ringwave.Engine.Scenes;
-using Ringwave.Engine.Text;
-using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Records;
 
 namespace Ringwave.Game.UI.Screens.Console;
 
 /// <summary>A song of the console's large panel: its name, stars, crowns and lock state, with a crown and a star to add and an unlock button.</summary>
-public sealed class CheatSongRow : UIItem
+public sealed class CheatSongRow : CheatRow
 {
-    public const string NameName = "Name";
-    public const string StateName = "State";
     public const string AddCrownName = "AddCrown";
     public const string AddStarName = "AddStar";
     public const string UnlockName = "Unlock";
 
     private readonly SongData mSong;
-    private Text? mName;
-    private Text? mState;
 
     public CheatSongRow(SceneObject self, Transform parent, SongData song)
         : base(self, parent)
@@ -29,17 +23,8 @@ public sealed class CheatSongRow : UIItem
 
     public SongData Song => mSong;
 
-    public string StateText => mState?.Content ?? "";
-
-    public override bool Initialize()
-    {
-        mName = Control(NameName)?.GetComponent<Text>();
-        mState = Control(StateName)?.GetComponent<Text>();
-        Control(AddCrownName)?.GetComponent<Button>()?.OnClick.AddListener(AddCrown);
-        Control(AddStarName)?.GetComponent<Button>()?.OnClick.AddListener(AddStar);
-        Control(UnlockName)?.GetComponent<Button>()?.OnClick.AddListener(Unlock);
-        return base.Initialize();
-    }
+    protected override IEnumerable<(string Control, Action Press)> Buttons =>
+        [(AddCrownName, AddCrown), (AddStarName, AddStar), (UnlockName, Unlock)];
 
     /// <summary>One more star, up to three; the account's star total follows.</summary>
     public void AddStar()
@@ -69,17 +54,10 @@ public sealed class CheatSongRow : UIItem
         Refresh();
     }
 
-    private void Refresh()
-    {
-        if (mName != null)
-        {
-            mName.Content = mSong.SongId.ToString(CultureInfo.InvariantCulture) + " " + mSong.Name;
-        }
-        if (mState != null)
-        {
-            mState.Content = mSong.StarNum.ToString(CultureInfo.InvariantCulture) + "/3 stars, "
-                + mSong.CrownNum.ToString(CultureInfo.InvariantCulture) + (mSong.CrownNum == 1 ? " crown" : " crowns")
-                + (mSong.IsUnLock == 1 || mSong.LockType == (int)LOCKTYPE.OPEN ? "" : ", locked");
-        }
-    }
+    protected override string NameContent() => mSong.SongId.ToString(CultureInfo.InvariantCulture) + " " + mSong.Name;
+
+    protected override string StateContent() =>
+        mSong.StarNum.ToString(CultureInfo.InvariantCulture) + "/3 stars, "
+        + mSong.CrownNum.ToString(CultureInfo.InvariantCulture) + (mSong.CrownNum == 1 ? " crown" : " crowns")
+        + (mSong.IsUnLock == 1 || mSong.LockType == (int)LOCKTYPE.OPEN ? "" : ", locked");
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Ringwave.Engine.Core;
 using Ringwave.Engine.Scenes;
-using Ringwave.Engine.Text;
-using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Data.Records;
 
@@ -12,10 +10,8 @@ namespace Ringwave.Game.UI.Screens.Console;
 /// A weapon of the console's large panel that can be tried: its name and its trials against the need, with
 /// buttons that end the trial ten seconds from now, add a trial and move the last trial a day back.
 /// </summary>
-public sealed class CheatWeaponRow : UIItem
+public sealed class CheatWeaponRow : CheatRow
 {
-    public const string NameName = "Name";
-    public const string StateName = "State";
     public const string EndSoonName = "EndSoon";
     public const string AddTrialName = "AddTrial";
     public const string DayBackName = "DayBack";
@@ -25,8 +21,6 @@ public sealed class CheatWeaponRow : UIItem
     public static readonly TimeSpan EndSoonDelay = TimeSpan.FromSeconds(10);
 
     private readonly WeaponData mWeapon;
-    private Text? mName;
-    private Text? mState;
 
     public CheatWeaponRow(SceneObject self, Transform parent, WeaponData weapon)
         : base(self, parent)
@@ -37,10 +31,6 @@ public sealed class CheatWeaponRow : UIItem
 
     public WeaponData Weapon => mWeapon;
 
-    public string NameText => mName?.Content ?? "";
-
-    public string StateText => mState?.Content ?? "";
-
     /// <summary>The name cut to <see cref="NameLimit"/> characters, never inside a character made of several.</summary>
     public static string ShortName(string name)
     {
@@ -48,15 +38,8 @@ public sealed class CheatWeaponRow : UIItem
         return info.LengthInTextElements <= NameLimit ? name : info.SubstringByTextElements(0, NameLimit);
     }
 
-    public override bool Initialize()
-    {
-        mName = Control(NameName)?.GetComponent<Text>();
-        mState = Control(StateName)?.GetComponent<Text>();
-        Control(EndSoonName)?.GetComponent<Button>()?.OnClick.AddListener(EndSoon);
-        Control(AddTrialName)?.GetComponent<Button>()?.OnClick.AddListener(AddTrial);
-        Control(DayBackName)?.GetComponent<Button>()?.OnClick.AddListener(DayBack);
-        return base.Initialize();
-    }
+    protected override IEnumerable<(string Control, Action Press)> Buttons =>
+        [(EndSoonName, EndSoon), (AddTrialName, AddTrial), (DayBackName, DayBack)];
 
     public void EndSoon()
     {
@@ -79,19 +62,14 @@ public sealed class CheatWeaponRow : UIItem
         Refresh();
     }
 
-    private void Refresh()
+    protected override string NameContent() => ShortName(mWeapon.Name);
+
+    protected override string StateContent()
     {
-        if (mName != null)
-        {
-            mName.Content = ShortName(mWeapon.Name);
-        }
-        if (mState != null)
-        {
-            var need = mWeapon.TryNeed == int.MaxValue ? "-" : mWeapon.TryNeed.ToString(CultureInfo.InvariantCulture);
-            var last = mWeapon.LastTryDate;
-            mState.Content = mWeapon.TryCount.ToString(CultureInfo.InvariantCulture) + "/" + need + " trials"
-                + (mWeapon.IsTrying ? ", trying" : "")
-                + (last == DateTime.MinValue ? "" : ", last " + StoredDate.ToShortText(last));
-        }
+        var need = mWeapon.TryNeed == int.MaxValue ? "-" : mWeapon.TryNeed.ToString(CultureInfo.InvariantCulture);
+        var last = mWeapon.LastTryDate;
+        return mWeapon.TryCount.ToString(CultureInfo.InvariantCulture) + "/" + need + " trials"
+            + (mWeapon.IsTrying ? ", trying" : "")
+            + (last == DateTime.MinValue ? "" : ", last " + StoredDate.ToShortText(last));
     }
 }

@@ -98,12 +98,12 @@ public sealed class CheatWnd2Layout : IUILayout
 
     /// <summary>The song row template: name over stars, crowns and lock state, and its three buttons.</summary>
     private static SceneObject SongRow(SceneObject parent) =>
-        RowFrame(parent, CheatWnd2.SongRowName, CheatSongRow.NameName, CheatSongRow.StateName,
+        RowFrame(parent, CheatWnd2.SongRowName, CheatRow.NameName, CheatRow.StateName,
             (CheatSongRow.AddCrownName, "+1 crown"), (CheatSongRow.AddStarName, "+1 star"), (CheatSongRow.UnlockName, "Unlock"));
 
     /// <summary>The weapon row template: name over trials, and its three buttons.</summary>
     private static SceneObject WeaponRow(SceneObject parent) =>
-        RowFrame(parent, CheatWnd2.WeaponRowName, CheatWeaponRow.NameName, CheatWeaponRow.StateName,
+        RowFrame(parent, CheatWnd2.WeaponRowName, CheatRow.NameName, CheatRow.StateName,
             (CheatWeaponRow.EndSoonName, "End in 10 s"), (CheatWeaponRow.AddTrialName, "+1 trial"), (CheatWeaponRow.DayBackName, "-1 day"));
 
     /// <summary>A row: its name over its state on the leading side, and three buttons in the button colours.</summary>

@@ -7,24 +7,7 @@ namespace Ringwave.Game.UI.Screens.Home;
 public sealed partial class SongItem
 {
     /// <summary>The song the player added that the card shows, or null for a song of the table.</summary>
-    public PlayerSongRecord? PlayerRecord
-    {
-        get
-        {
-            if (sData == null)
-            {
-                return null;
-            }
-            foreach (var record in SongDataManager.Instance.PlayerSongRecords)
-            {
-                if (sData.SongId > record.Id && sData.SongId < record.Id + PlayerSongFolder.IdStep)
-                {
-                    return record;
-                }
-            }
-            return null;
-        }
-    }
+    public PlayerSongRecord? PlayerRecord => sData == null ? null : SongDataManager.Instance.PlayerRecordOf(sData.SongId);
 
     /// <summary>A song the player added has a chart at each difficulty: its mark takes taps, each choosing the next.</summary>
     private void ShowDifficultyChoice()

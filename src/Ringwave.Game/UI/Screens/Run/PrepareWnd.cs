@@ -27,7 +27,7 @@ namespace Ringwave.Game.UI.Screens.Run;
 /// On the desktop, Enter or Space starts and the back key goes back.
 /// </summary>
 [UITemplate(nameof(PrepareWnd), typeof(PrepareWndLayout))]
-public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
+public sealed partial class PrepareWnd : Window<PrepareWnd>, IReturnable
 {
     public const string StartButtonName = "startBtn";
     public const string BackButtonName = "backBtn";
@@ -82,6 +82,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
         mFillCell = FillCell;
         mClickCell = OnCellClick;
         mCenterCell = OnCellCentred;
+        mRemoveClick = AskToRemove;
     }
 
     /// <summary>Whether the carousel is open.</summary>
@@ -180,6 +181,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
         MessageHub.AddListener(EMessageType.RefreshShopActor, mRefreshActor);
         FindControls();
         ShowSongName();
+        ShowRemoveButton();
         skinList.Clear();
         foreach (var actor in ActorDataManager.Instance.GetAllItem())
         {
@@ -230,6 +232,7 @@ public sealed class PrepareWnd : Window<PrepareWnd>, IReturnable
         listExitBtn = Listen(ExitListName, mExitClick);
         line = Control(LineName);
         historyBtn = Listen(HistoryButtonName, mHistoryClick);
+        removeBtn = Listen(RemoveButtonName, mRemoveClick);
     }
 
     private Button? Listen(string name, Action click)

@@ -40,6 +40,7 @@ public sealed class PrepareWndLayout : IUILayout
         WindowParts.Fit(name, 32, 60);
 
         WindowParts.RoundButton(root, PrepareWnd.BackButtonName, new Vector2(0f, 1f), new Vector2(110f, -150f), 120f, ConstantData.PurpleBtn, "icon_back");
+        WindowParts.RoundButton(root, PrepareWnd.RemoveButtonName, new Vector2(1f), new Vector2(-110f, -150f), 120f, ConstantData.PurpleBtn, "icon_delete");
 
         var line = UIFactory.Centered(root, PrepareWnd.LineName, StartAt + new Vector2(0f, 125f), new Vector2(760f, 6f)).SceneObject;
         UIFactory.Image(line, ConstantData.BlueBtn.WithAlpha(0.7f), 3f);

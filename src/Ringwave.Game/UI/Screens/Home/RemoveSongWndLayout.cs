@@ -22,7 +22,7 @@ public sealed class RemoveSongWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(RemoveSongWnd));
+        var root = UIFactory.Root(nameof(RemoveSongWnd), CardSize + new Vector2(32f, 140f));
         UIFactory.Image(UIFactory.Fill(root, RemoveSongWnd.CloseRaycastName).SceneObject, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", Vector2.Zero, CardSize).SceneObject;
         DailyRewardWndLayout.Ribbon(card, "Remove Song", "remove_song");

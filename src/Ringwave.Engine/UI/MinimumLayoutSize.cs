@@ -5,11 +5,11 @@ namespace Ringwave.Engine.UI;
 
 /// <summary>
 /// Keeps at least <see cref="MinSize"/> units across and down inside a rectangle, by scaling it down about its
-/// pivot when it spans fewer (a fixed-size rectangle: when its parent has fewer): a layout that cannot reflow stays whole when a large interface scale
-/// (<see cref="UISystem.ScaleFactor"/>) leaves the screen fewer units, and grows only as far as it fits. Along an
-/// axis where the rectangle stretches with its parent it still spans what it spanned unscaled, so backgrounds
-/// reach the edges they reached; along a fixed axis it keeps its size in its own units. Run by the layout pass,
-/// before the layouts inside it.
+/// pivot when it spans fewer (a fixed-size rectangle: when its parent has fewer): a layout that cannot reflow stays
+/// whole when a large interface scale (<see cref="UISystem.ScaleFactor"/>) leaves the screen fewer units, and grows
+/// only as far as it fits. Along an axis where the rectangle stretches with its parent it still spans what it
+/// spanned unscaled, so backgrounds reach the edges they reached; along a fixed axis it keeps its size in its own
+/// units. Run by the layout pass, before the layouts inside it.
 /// </summary>
 public sealed class MinimumLayoutSize : Component, ILayoutController
 {
@@ -19,7 +19,7 @@ public sealed class MinimumLayoutSize : Component, ILayoutController
     private Vector2? mDesignedSizeDelta;
 
     /// <summary>The scale this rectangle is drawn at now: 1 when its parent leaves it room enough.</summary>
-    public float Scale => SceneObject.Transform.LocalScale.X;
+    public float Scale => Transform.LocalScale.X;
 
     void ILayoutController.CalculateLayoutInput(int axis)
     {

@@ -30,9 +30,6 @@ public sealed class UICanvas : Component
 
     public string SortingLayerName = SortingLayers.Default;
 
-    /// <summary>Lays this root out at its reference resolution whatever the interface scale (UI sized by rules of its own).</summary>
-    public bool IgnoreScaleFactor;
-
     /// <summary>
     /// Drawn in the window's space beside the screen rather than on it: such a root (with its own sorting) is left
     /// out of the screen's draw list, its pointer tests included, and drawn by <see cref="UISystem.BuildBesideScreenDrawList"/>.
@@ -69,7 +66,7 @@ public sealed class UICanvas : Component
 
     internal (UIRect Area, float Scale) ComputeArea(int screenWidth, int screenHeight)
     {
-        var (area, s) = Letterbox(screenWidth, screenHeight, IgnoreScaleFactor ? ReferenceResolution : ReferenceResolution / UISystem.ScaleFactor);
+        var (area, s) = Letterbox(screenWidth, screenHeight, ReferenceResolution / UISystem.ScaleFactor);
         return ScaleMode == CanvasScaleMode.Expand ? (new UIRect(0f, 0f, screenWidth, screenHeight), s) : (area, s);
     }
 

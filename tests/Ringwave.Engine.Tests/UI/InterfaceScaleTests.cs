@@ -50,14 +50,8 @@ public class InterfaceScaleTests : UITestBase
     }
 
     [Fact]
-    public void An_ignoring_root_keeps_its_units_and_a_bad_scale_is_refused()
+    public void A_scale_that_is_not_a_number_is_refused_and_one_out_of_range_is_kept_in_it()
     {
-        Canvas.IgnoreScaleFactor = true;
-        var box = Box(Canvas, "Box", Vector2.Zero, new Vector2(100f, 100f));
-
-        UISystem.ScaleFactor = 1.5f;
-        Assert.Equal(new Vector2(100f, 100f), box.ScreenRect.Size);
-
         UISystem.ScaleFactor = float.NaN;
         Assert.Equal(1f, UISystem.ScaleFactor);
         UISystem.ScaleFactor = 10f;

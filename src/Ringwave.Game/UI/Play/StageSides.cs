@@ -147,7 +147,11 @@ public sealed class StageSides : Component
         var uiScale = UISystem.ScaleFactor;
         var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
         // The HUD's own units against the stage's reference units: the UI scale, as far as the HUD grows with it.
-        var own = Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.PixelScale.Y * units ?? uiScale;
+        var own = Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.PixelScale.Y * units ?? 0f;
+        if (own <= 0f)
+        {
+            own = uiScale;
+        }
         if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale && own == mLaidOutOwn)
         {
             return;

@@ -54,6 +54,9 @@ internal sealed class LayoutRebuilder
                 case MinimumLayoutSize { IsActiveAndEnabled: true } m:
                     mControllers.Add(m);
                     break;
+                case WidthReflow { IsActiveAndEnabled: true } w:
+                    mControllers.Add(w);
+                    break;
                 case LayoutGroup { IsActiveAndEnabled: true } g:
                     group ??= g;
                     break;

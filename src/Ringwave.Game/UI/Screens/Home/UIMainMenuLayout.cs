@@ -35,8 +35,6 @@ public sealed class UIMainMenuLayout : IUILayout
         rect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, Height);
-        // Grows with the UI scale only as far as the song list above it does, so the two never overlap.
-        UIFactory.KeepUnits(root, new Vector2(SongListWndLayout.ListWidth + 46f, 0f));
         root.AddComponent<ReadingDirection>();
         var bar = UIFactory.Fill(root, "Bar").SceneObject;
         var barImage = UIFactory.Image(bar, Color.White, sprite: UISprites.Art("panel_menu_bar"), raycast: true);

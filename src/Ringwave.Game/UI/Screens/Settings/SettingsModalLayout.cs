@@ -38,13 +38,7 @@ public static class SettingsModalLayout
         var reflow = root.AddComponent<WidthReflow>();
         reflow.NarrowBelow = cardSize.X + 2f * NarrowMargin.X;
         var card = Frame(root, cardSize, titleKey, title, true);
-        foreach (var part in (string[])[CardName + "Shadow", CardName + "Edge", CardName])
-        {
-            var rect = root.Transform.Find(part)!.SceneObject.GetComponent<RectTransform>()!;
-            // Over the screen less the margins, by as much larger as the part is than the card.
-            var grow = rect.SizeDelta - cardSize - 2f * NarrowMargin;
-            reflow.Narrow(rect, new RectPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f), rect.AnchoredPosition, grow));
-        }
+        WindowParts.NarrowPanel(reflow, root, CardName, cardSize, NarrowMargin, acrossOnly: false);
         var heading = card.Transform.Find(TitleName)!.SceneObject.GetComponent<RectTransform>()!;
         reflow.Narrow(heading, new RectPlacement(new Vector2(0f, 1f), Vector2.One, heading.Pivot, heading.AnchoredPosition, new Vector2(-280f, heading.SizeDelta.Y)));
         return (root, card, reflow);

@@ -8,6 +8,9 @@ public readonly record struct RectPlacement(Vector2 AnchorMin, Vector2 AnchorMax
     /// <summary>A rectangle anchored and pivoted at one point of its parent (as the layouts author most parts).</summary>
     public static RectPlacement At(Vector2 anchor, Vector2 position, Vector2 size) => new(anchor, anchor, anchor, position, size);
 
+    /// <summary>Over the whole parent less <paramref name="inset"/> at each side (given across only, a span from side to side).</summary>
+    public static RectPlacement Across(float inset) => new(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * inset, 0f));
+
     public static RectPlacement Of(RectTransform rect) => new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta);
 
     /// <summary>The same placement seen in a mirror: left and right trade places.</summary>

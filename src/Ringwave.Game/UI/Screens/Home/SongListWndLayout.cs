@@ -38,16 +38,15 @@ public sealed class SongListWndLayout : IUILayout
         var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 900f)).SceneObject;
         UIFactory.Image(glow, UIStyle.Dusk.WithAlpha(0.45f), sprite: UISprites.Glow);
 
-        reflow.Narrow(List(root), Across, acrossOnly: true);
+        reflow.Narrow(List(root), RectPlacement.Across(NarrowMargin), acrossOnly: true);
         var mask = UIFactory.Fill(root, "TopMask");
         mask.SizeDelta = new Vector2(0f, -ResourceBarSpace);
         mask.AnchoredPosition = new Vector2(0f, -ResourceBarSpace / 2f);
         mask.SceneObject.AddComponent<RectMask>();
-        reflow.Narrow(Header(mask.SceneObject), Across, acrossOnly: true);
+        reflow.Narrow(Header(mask.SceneObject), RectPlacement.Across(NarrowMargin), acrossOnly: true);
         return root;
     }
 
-    private static RectPlacement Across => new(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * NarrowMargin, 0f));
 
     private static RectTransform List(SceneObject root)
     {

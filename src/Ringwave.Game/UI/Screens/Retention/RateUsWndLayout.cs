@@ -40,13 +40,13 @@ public sealed class RateUsWndLayout : IUILayout
         var question = UIFactory.Label(root, "Question", new Vector2(0f, 240f), new Vector2(800f, 90f), "Enjoying Ringwave?", 60, UIStyle.TextLight,
             "rate_title", FontStyle.Bold);
         UIFactory.FitLine(question, 60);
-        reflow.Narrow(question.RectTransform, Across, acrossOnly: true);
+        reflow.Narrow(question.RectTransform, RectPlacement.Across(NarrowMargin + 50f), acrossOnly: true);
         var prompt = UIFactory.Label(root, "Prompt", new Vector2(0f, 125f), new Vector2(780f, 130f), "", 38, UIStyle.TextSoft, "rate_prompt");
         prompt.Wrap = true;
         prompt.BestFit = true;
         prompt.MinSize = 26;
         prompt.MaxSize = 38;
-        reflow.Narrow(prompt.RectTransform, Across, acrossOnly: true);
+        reflow.Narrow(prompt.RectTransform, RectPlacement.Across(NarrowMargin + 50f), acrossOnly: true);
 
         for (var i = 0; i < RateUsWnd.StarCount; i++)
         {
@@ -62,8 +62,6 @@ public sealed class RateUsWndLayout : IUILayout
         return root;
     }
 
-    /// <summary>Across the card less the room at its ends.</summary>
-    private static RectPlacement Across => new(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * NarrowMargin - 100f, 0f));
 
     private static RectTransform Star(SceneObject root, int index, Vector2 at)
     {

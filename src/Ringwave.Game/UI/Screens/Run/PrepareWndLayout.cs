@@ -39,7 +39,7 @@ public sealed class PrepareWndLayout : IUILayout
         var reflow = root.AddComponent<WidthReflow>();
         reflow.NarrowBelow = WideWidth;
         var plateRect = UIFactory.Rect(root, "NamePlate", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 130f));
-        reflow.Narrow(plateRect, Across, acrossOnly: true);
+        reflow.Narrow(plateRect, RectPlacement.Across(NarrowMargin), acrossOnly: true);
         var plate = plateRect.SceneObject;
         WindowParts.Sprite(plate, HudSprites.BadgePanel, Color.White, sliced: true);
         var name = UIFactory.Label(UIFactory.Fill(plate, PrepareWnd.MusicNameName).SceneObject, "", 60, UIStyle.TextLight, TextAnchor.MiddleCenter,
@@ -69,12 +69,10 @@ public sealed class PrepareWndLayout : IUILayout
             ConstantData.PurpleBtn, "icon_list");
         reflow.Narrow(FromBottom(history.GetComponent<RectTransform>()!), AtSide(0f, 130f), acrossOnly: true);
 
-        reflow.Narrow(Carousel(root), Across, acrossOnly: true);
+        reflow.Narrow(Carousel(root), RectPlacement.Across(NarrowMargin), acrossOnly: true);
         return root;
     }
 
-    /// <summary>Across the window less its margins (where the rectangle is up and down stays).</summary>
-    private static RectPlacement Across => new(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-2f * NarrowMargin, 0f));
 
     /// <summary>A round button's place by one side of a narrow window (0 the left, 1 the right), as far in as at the reference width.</summary>
     private static RectPlacement AtSide(float side, float size)

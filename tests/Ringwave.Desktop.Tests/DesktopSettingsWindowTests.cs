@@ -6,8 +6,8 @@ namespace Ringwave.Desktop.Tests;
 
 /// <summary>
 /// The settings' desktop section in a real 540x960 window under Xvfb, scrolled to and clicked by an input script
-/// in the fixed-step mode; what the player chose lands in the player's own settings file (screenshots kept in
-/// "ui-screens").
+/// in the fixed-step mode; what the player chose lands in the player's own settings file, and the UI scale read
+/// from it sizes what is drawn (screenshots kept in "ui-screens").
 /// </summary>
 public class DesktopSettingsWindowTests : IDisposable
 {
@@ -50,13 +50,21 @@ public class DesktopSettingsWindowTests : IDisposable
     [SkippableFact]
     public void The_ui_scale_row_steps_up_a_quarter_and_keeps_the_choice_in_the_players_file()
     {
-        // After this scroll the UI scale row spans 585 to 649 (below the output latency row).
-        var shot = Run(808, ["down 270 617", "up", "down 270 617", "up"], "settings-desktop-ui-scale.png");
+        // After this scroll the UI scale row spans 585 to 649 (below the output latency row). One step scales the
+        // whole window at once (the sizes drawn are checked below), so the row moves from under the pointer.
+        Run(808, ["down 270 617", "up"], "settings-desktop-ui-scale.png");
 
-        Assert.Equal("1.5", Setting("ui.scale"));
-        using var image = new Screenshot(shot);
-        var value = GameWindow.Count(image, GameWindow.Box(405, 475, 602, 632), static p => p.R > 150 && p.G > 150 && p.B > 150);
-        Assert.True(value > 25, $"only {value} text pixels where \"150%\" should stand");
+        Assert.Equal("1.25", Setting("ui.scale"));
+    }
+
+    [SkippableFact]
+    public void The_settings_switches_are_twice_as_wide_at_150_percent_as_at_75_read_from_the_players_file()
+    {
+        var small = SwitchWidth("0.75");
+        var large = SwitchWidth("1.5");
+
+        Assert.True(small > 20, $"no lit switch at 75 %: {small} pixels");
+        Assert.True(large / (float)small is > 1.85f and < 2.15f, $"the switch's lit part is {small} pixels at 75 % and {large} at 150 %");
     }
 
     [SkippableFact]
@@ -72,25 +80,50 @@ public class DesktopSettingsWindowTests : IDisposable
         Assert.True(note > 40, $"only {note} text pixels where \"In use: Pause Key\" should stand");
     }
 
+    /// <summary>The widest run of a lit switch's cyan on any line of the settings list, unscrolled, at that UI scale.</summary>
+    private int SwitchWidth(string scale)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ConfigFile)!);
+        File.WriteAllText(ConfigFile, $"{{ \"ui.scale\": \"{scale}\" }}");
+        using var image = new Screenshot(Run(0, [], $"settings-ui-scale-{scale}.png"));
+        var widest = 0;
+        // Between the resource bar and the main menu, whose top edge glows in the same colour.
+        for (var y = 120; y < image.Height - 160; y++)
+        {
+            var run = 0;
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                run = p.R < 90 && p.G > 190 && p.B > 210 ? run + 1 : 0;
+                widest = Math.Max(widest, run);
+            }
+        }
+        return widest;
+    }
+
     private string? Setting(string key)
     {
         using var document = JsonDocument.Parse(File.ReadAllText(ConfigFile));
         return document.RootElement.TryGetProperty(key, out var value) ? value.GetString() : null;
     }
 
-    /// <summary>Scrolls the list up by <paramref name="scroll"/> pixels, plays the actions ten frames apart and takes a screenshot.</summary>
+    /// <summary>Scrolls the list up by <paramref name="scroll"/> pixels (none: left as it opened), plays the actions ten frames apart and takes a screenshot.</summary>
     private string Run(int scroll, string[] actions, string screenName)
     {
         VirtualDisplay.Require();
         var shot = Path.Combine(mDataDir, "shot.png");
-        var script = new List<string> { $"{FirstFrame} down 270 800" };
-        for (var i = 1; i <= 4; i++)
+        var script = new List<string>();
+        if (scroll != 0)
         {
-            script.Add($"{FirstFrame + 2 * i} move 270 {800 - scroll * i / 4}");
+            script.Add($"{FirstFrame} down 270 800");
+            for (var i = 1; i <= 4; i++)
+            {
+                script.Add($"{FirstFrame + 2 * i} move 270 {800 - scroll * i / 4}");
+            }
+            script.Add($"{FirstFrame + 9} move 270 {800 - scroll}");
+            // Held still before it is let go, so that the list does not glide on.
+            script.Add($"{FirstFrame + 30} up");
         }
-        script.Add($"{FirstFrame + 9} move 270 {800 - scroll}");
-        // Held still before it is let go, so that the list does not glide on.
-        script.Add($"{FirstFrame + 30} up");
         var frame = FirstFrame + 60;
         foreach (var action in actions)
         {

@@ -51,6 +51,12 @@ internal sealed class LayoutRebuilder
                 case ContentSizeFitter { IsActiveAndEnabled: true } f:
                     mControllers.Add(f);
                     break;
+                case MinimumLayoutSize { IsActiveAndEnabled: true } m:
+                    mControllers.Add(m);
+                    break;
+                case WidthReflow { IsActiveAndEnabled: true } w:
+                    mControllers.Add(w);
+                    break;
                 case LayoutGroup { IsActiveAndEnabled: true } g:
                     group ??= g;
                     break;

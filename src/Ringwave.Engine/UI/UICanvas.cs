@@ -7,7 +7,8 @@ namespace Ringwave.Engine.UI;
 /// <summary>
 /// A layer root: the top of a UI tree, drawn in order of sorting layer, then <see cref="SortingOrder"/>, then
 /// the order the roots were enabled. Its rectangle is its area of the screen, the reference resolution scaled
-/// to fit. On an object inside another canvas it draws with its parent's tree, unless
+/// to fit; the interface scale (<see cref="UISystem.ScaleFactor"/>) divides the reference resolution first, so the
+/// same area holds fewer, larger units. On an object inside another canvas it draws with its parent's tree, unless
 /// <see cref="OverrideSorting"/> makes it a layer of its own with its own sorting order.
 /// </summary>
 public sealed class UICanvas : Component
@@ -50,7 +51,7 @@ public sealed class UICanvas : Component
     /// <summary>Whether this canvas is the top of its tree (no parent rectangle).</summary>
     public bool IsRootCanvas => RectTransform.ParentRect == null;
 
-    /// <summary>Screen pixels per reference unit.</summary>
+    /// <summary>Screen pixels per unit: the reference resolution's fit to the screen times the interface scale.</summary>
     public float ScaleFactor => ComputeArea(Devices.Screen.Width, Devices.Screen.Height).Scale;
 
     internal long EnableSequence => mEnableSequence;
@@ -65,7 +66,7 @@ public sealed class UICanvas : Component
 
     internal (UIRect Area, float Scale) ComputeArea(int screenWidth, int screenHeight)
     {
-        var (area, s) = Letterbox(screenWidth, screenHeight, ReferenceResolution);
+        var (area, s) = Letterbox(screenWidth, screenHeight, ReferenceResolution / UISystem.ScaleFactor);
         return ScaleMode == CanvasScaleMode.Expand ? (new UIRect(0f, 0f, screenWidth, screenHeight), s) : (area, s);
     }
 

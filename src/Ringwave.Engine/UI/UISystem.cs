@@ -19,6 +19,10 @@ public static class UISystem
     /// <summary>Every render layer but <see cref="UILayers.HiddenUI"/>.</summary>
     public const int DefaultCullingMask = ~(1 << UILayers.HiddenUI);
 
+    /// <summary>The range of <see cref="ScaleFactor"/>.</summary>
+    public const float SmallestScaleFactor = 0.5f;
+    public const float LargestScaleFactor = 2f;
+
     private static readonly List<UICanvas> CanvasList = [];
     private static readonly List<UICanvas> Batches = [];
     private static readonly List<Target> Targets = [];
@@ -29,6 +33,7 @@ public static class UISystem
     private static int sMeasurerVersion;
     private static int sCullingMask = DefaultCullingMask;
     private static bool sBesideScreen;
+    private static float sScaleFactor = 1f;
 
     static UISystem() => StaticRegistry.Register(nameof(UISystem), Reset);
 
@@ -54,6 +59,17 @@ public static class UISystem
     {
         get => sCullingMask;
         set => sCullingMask = value;
+    }
+
+    /// <summary>
+    /// The interface scale: every layer root divides its reference resolution by it, so the UI grows by it on the
+    /// same screen area, its stretched parts keep their edges and its lists hold fewer rows. Kept from
+    /// <see cref="SmallestScaleFactor"/> to <see cref="LargestScaleFactor"/>; rectangles follow a change at once.
+    /// </summary>
+    public static float ScaleFactor
+    {
+        get => sScaleFactor;
+        set => sScaleFactor = float.IsFinite(value) ? Math.Clamp(value, SmallestScaleFactor, LargestScaleFactor) : 1f;
     }
 
     /// <summary>Makes every text lay out again (after fonts changed).</summary>
@@ -289,6 +305,7 @@ public static class UISystem
         sMeasurerVersion++;
         sCullingMask = DefaultCullingMask;
         sBesideScreen = false;
+        sScaleFactor = 1f;
     }
 
     private readonly record struct State(float Alpha, bool Blocks, bool Raycasts, bool HasClip, UIRect Clip)

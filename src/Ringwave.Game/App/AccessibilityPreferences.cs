@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ringwave.Engine.Core;
+using Ringwave.Engine.UI;
 
 namespace Ringwave.Game.App;
 
@@ -24,8 +25,9 @@ public static class AccessibilityPreferences
     static AccessibilityPreferences() => StaticRegistry.Register(nameof(AccessibilityPreferences), () => sUiScale = null);
 
     /// <summary>
-    /// How large the interface beside the stage is drawn, 1 being the stage's own size; kept from
-    /// <see cref="SmallestUiScale"/> to <see cref="LargestUiScale"/>. Read once, since the frame asks for it.
+    /// How large the whole interface is drawn, 1 being its size at the stage's reference resolution; kept from
+    /// <see cref="SmallestUiScale"/> to <see cref="LargestUiScale"/>. Read once, since the frame asks for it; a
+    /// new value is the UI's scale at once (the UI root takes the stored one when it is made).
     /// </summary>
     public static float UiScale
     {
@@ -35,6 +37,7 @@ public static class AccessibilityPreferences
             var scale = Math.Clamp(value, SmallestUiScale, LargestUiScale);
             PlayerSettings.Set(UiScaleKey, scale.ToString("0.##", CultureInfo.InvariantCulture));
             sUiScale = scale;
+            UISystem.ScaleFactor = scale;
         }
     }
 

@@ -36,7 +36,7 @@ public static class DevWindows
     /// <summary>Windows opened by their class name, with a button of theirs pressed after "/".</summary>
     public static readonly IReadOnlyList<string> ByName =
     [
-        nameof(SettingWnd), nameof(LanguageWnd), nameof(AboutUsWnd), nameof(AdjustDelayWnd),
+        nameof(SettingWnd), nameof(LanguageWnd), nameof(AboutUsWnd), nameof(AdjustDelayWnd), nameof(LevelUpWnd),
         nameof(SettingWnd) + "/" + SettingWnd.Languages, nameof(SettingWnd) + "/" + SettingWnd.Adjustment,
         nameof(SettingWnd) + "/" + SettingWnd.Sensitive,
     ];

@@ -264,6 +264,7 @@ public sealed class UIRoot : Component
             return;
         }
         sInstance = this;
+        UISystem.ScaleFactor = AccessibilityPreferences.UiScale;
         Register(ECanvasLayer.SubWindow, mSubWindowCanvas);
         Register(ECanvasLayer.Main, mMainCanvas);
         Register(ECanvasLayer.Common, mCommonCanvas);

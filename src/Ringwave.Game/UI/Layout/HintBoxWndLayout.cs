@@ -22,6 +22,7 @@ public sealed class HintBoxWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Overlay(nameof(HintBoxWnd), SortingOrder);
+        UIFactory.KeepUnits(root, new Vector2(LineSize.X + 48f, 0f));
 
         var line = UIFactory.Centered(root, HintBoxWnd.LineTemplateName, Vector2.Zero, LineSize).SceneObject;
         line.AddComponent<AlphaGroup>().BlocksRaycasts = false;

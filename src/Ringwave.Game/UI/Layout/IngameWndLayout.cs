@@ -47,6 +47,9 @@ public sealed class IngameWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Root(nameof(IngameWnd));
+        // The progress bar with its stars needs 960 units across, and the judgement plate 1700 down to stay clear of
+        // the top rows, so the HUD grows only as far as that fits.
+        UIFactory.KeepUnits(root, new Vector2(960f, 1700f));
 
         var flash = UIFactory.Fill(root, IngameWnd.MissScreenName).SceneObject;
         // Stretched, not fitted: the vignette's red edges belong on the screen's edges.

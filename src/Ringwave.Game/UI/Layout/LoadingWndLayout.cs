@@ -27,7 +27,7 @@ public sealed class LoadingWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(LoadingWnd));
+        var root = UIFactory.Root(nameof(LoadingWnd), new Vector2(1080f, 1294f));
         UIFactory.Image(root, UIStyle.Night, raycast: true);
 
         var bg = UIFactory.Fill(root, "ColorBg").SceneObject;

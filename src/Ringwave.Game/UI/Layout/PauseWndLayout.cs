@@ -22,12 +22,18 @@ public sealed class PauseWndLayout : IUILayout
     public static readonly Vector2 ContinueAt = new(0f, -100f);
     public static readonly Vector2 BackAt = new(0f, -280f);
 
+    /// <summary>Under a large UI scale the card spans the screen less this each side, its buttons as they are.</summary>
+    public const float NarrowMargin = 20f;
+
     public SceneObject Build()
     {
         var root = UIFactory.Root(nameof(PauseWnd));
+        var reflow = root.AddComponent<WidthReflow>();
+        reflow.NarrowBelow = CardSize.X + 2f * NarrowMargin;
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
 
         var card = UIFactory.Panel(root, "Card", new Vector2(0f, 40f), CardSize).SceneObject;
+        WindowParts.NarrowPanel(reflow, root, "Card", CardSize, new Vector2(NarrowMargin, 0f), acrossOnly: true);
 
         WindowParts.Ribbon(card, CardSize.Y, "Paused", "paused");
 

@@ -20,6 +20,7 @@ public sealed class StartupErrorWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Overlay(nameof(StartupErrorWnd), SortingOrder);
+        UIFactory.KeepUnits(root, new Vector2(972f, 1048f));
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
 

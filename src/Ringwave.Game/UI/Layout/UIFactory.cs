@@ -25,6 +25,20 @@ public static class UIFactory
         return root;
     }
 
+    /// <summary>
+    /// The root of a template whose layout needs <paramref name="minSize"/> units to stay whole: under a large UI
+    /// scale it grows only as far as the screen holds that many.
+    /// </summary>
+    public static SceneObject Root(string name, Vector2 minSize)
+    {
+        var root = Root(name);
+        KeepUnits(root, minSize);
+        return root;
+    }
+
+    /// <summary>Scales <paramref name="obj"/> down when its parent leaves it fewer than <paramref name="minSize"/> units.</summary>
+    public static void KeepUnits(SceneObject obj, Vector2 minSize) => obj.GetOrAddComponent<MinimumLayoutSize>().MinSize = minSize;
+
     /// <summary>The root of a full-screen template drawn at <paramref name="sortingOrder"/> within its layer, whatever its place among its siblings.</summary>
     public static SceneObject Overlay(string name, int sortingOrder)
     {

@@ -87,6 +87,21 @@ public static class WindowParts
         return slider;
     }
 
+    /// <summary>
+    /// Gives a rounded panel (<see cref="UIFactory.Panel"/>: its shadow, edge and face) of <paramref name="size"/> its narrow
+    /// place on <paramref name="reflow"/>: across its parent less <paramref name="margin"/> each side, and with
+    /// <paramref name="acrossOnly"/> false down it too; the shadow and edge keep what they have beyond the face.
+    /// </summary>
+    public static void NarrowPanel(WidthReflow reflow, SceneObject parent, string name, Vector2 size, Vector2 margin, bool acrossOnly)
+    {
+        foreach (var part in (string[])[name + "Shadow", name + "Edge", name])
+        {
+            var rect = parent.Transform.Find(part)!.SceneObject.GetComponent<RectTransform>()!;
+            var grow = rect.SizeDelta - size - 2f * margin;
+            reflow.Narrow(rect, new RectPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f), rect.AnchoredPosition, grow), acrossOnly);
+        }
+    }
+
     /// <summary>A song card, the one the song list shows, centred at <paramref name="at"/> and scaled down to <paramref name="width"/>.</summary>
     public static SongItem SongCard(SceneObject parent, string name, Vector2 at, float width)
     {

@@ -30,6 +30,8 @@ public sealed class AutoCenterListView : CircularListView, IBeginDragHandler, IE
     private float mTarget;
     private int mTargetIndex;
 
+    private float mMeasuredLength;
+
     /// <summary>The 0-based index of the cell in the middle, or being eased to.</summary>
     public int CenterIndex { get; private set; }
 
@@ -78,7 +80,11 @@ public sealed class AutoCenterListView : CircularListView, IBeginDragHandler, IE
     }
 
     /// <summary>The padding lets the first and the last cell reach the middle.</summary>
-    protected override void OnMeasured() => Padding = MathF.Max(0f, (PlaneLength - Along(CellSize)) * 0.5f);
+    protected override void OnMeasured()
+    {
+        mMeasuredLength = PlaneLength;
+        Padding = MathF.Max(0f, (PlaneLength - Along(CellSize)) * 0.5f);
+    }
 
     protected override void OnCellsRefreshed()
     {
@@ -98,6 +104,13 @@ public sealed class AutoCenterListView : CircularListView, IBeginDragHandler, IE
 
     protected override void Update()
     {
+        if (m_IsInited && PlaneLength != mMeasuredLength)
+        {
+            // The viewport changed size (the window, the UI scale): the middle cell stays in the middle.
+            OnMeasured();
+            ShowList(CellCount);
+            Scrolled = CenterIndex * Pitch;
+        }
         if (mWaitingToSnap && Scroll is { } scroll && MathF.Abs(Along(scroll.Velocity)) < SnapSpeed)
         {
             mWaitingToSnap = false;

@@ -116,7 +116,7 @@ public sealed class RecyclingListView : Component, IBeginDragHandler, IDragHandl
             rect.Pivot = new Vector2(0f, 1f);
             FixAnchors(rect);
             rect.AnchoredPosition = Vector2.Zero;
-            m_CellTemplateSizes.Add(rect.Size);
+            m_CellTemplateSizes.Add(Measure(copy));
         }
         UpdateSize();
         var size = mContent.Size;
@@ -315,6 +315,55 @@ public sealed class RecyclingListView : Component, IBeginDragHandler, IDragHandl
     public void OnEndDrag(PointerEventData eventData) => onEndDragEvent?.Invoke(eventData);
 
     protected override void OnDestroy() => DisposeAll();
+
+    /// <summary>A viewport that changed size (the window resized, the UI scale changed) gets its cells at once.</summary>
+    protected override void Update()
+    {
+        if (mViewport == null || !m_IsInited)
+        {
+            return;
+        }
+        var size = mViewport.Size;
+        if (size.X == m_PlaneWidth && size.Y == m_PlaneHeight)
+        {
+            return;
+        }
+        UpdateSize();
+        if (MeasureAgain())
+        {
+            ShowList(m_MaxCount, [.. mTemplateList]);
+        }
+        UpdateCheck();
+        UpdateArrows();
+    }
+
+    /// <summary>A cell's size in the content as it is now: a cell that reflows to the content's width takes its way first.</summary>
+    private static Vector2 Measure(SceneObject copy)
+    {
+        copy.GetComponent<WidthReflow>()?.Refresh();
+        return copy.GetOrAddComponent<RectTransform>().Size;
+    }
+
+    /// <summary>Measures each template's cells again (a cell across the content may have reflowed); whether any size changed.</summary>
+    private bool MeasureAgain()
+    {
+        var changed = false;
+        for (var k = 0; k < m_CellTemplateSizes.Count; k++)
+        {
+            foreach (var (copy, template) in mTemplateOf)
+            {
+                if (template != k || copy.IsDestroyed)
+                {
+                    continue;
+                }
+                var size = Measure(copy);
+                changed |= size != m_CellTemplateSizes[k];
+                m_CellTemplateSizes[k] = size;
+                break;
+            }
+        }
+        return changed;
+    }
 
     /// <summary>Hands out, takes back and fills the cell objects as cells enter and leave the viewport.</summary>
     private void UpdateCheck()

@@ -54,6 +54,7 @@ public sealed class StageSides : Component
     private bool mDirty = true;
     private int mLaidOutFor = -1;
     private float mLaidOutScale = -1f;
+    private float mLaidOutOwn = -1f;
     private int mSongShown = -1;
 
     public StageSides()
@@ -153,15 +154,23 @@ public sealed class StageSides : Component
     /// <summary>Each side as wide as the window's space beside the stage, and the cards as large as the player asks and the space allows.</summary>
     private void LayOut()
     {
-        var uiScale = AccessibilityPreferences.UiScale;
-        if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale)
+        var uiScale = UISystem.ScaleFactor;
+        var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
+        // The HUD's own units against the stage's reference units: the UI scale, as far as the HUD grows with it.
+        var own = Transform.Parent?.SceneObject.GetComponent<RectTransform>()?.PixelScale.Y * units ?? 0f;
+        if (own <= 0f)
+        {
+            own = uiScale;
+        }
+        if (Screen.BesideWidth == mLaidOutFor && uiScale == mLaidOutScale && own == mLaidOutOwn)
         {
             return;
         }
         mLaidOutFor = Screen.BesideWidth;
         mLaidOutScale = uiScale;
-        // The stage is the reference resolution scaled to the screen, so this is stage units per pixel.
-        var units = UICanvas.DefaultReferenceResolution.Y / Screen.Height;
+        mLaidOutOwn = own;
+        // Worked out in the stage's reference units (the stage is the reference resolution scaled to the screen),
+        // then set in the HUD's own units.
         var width = Screen.BesideWidth * units;
         var fit = MathF.Min((width - 2f * Margin) / StageSidesLayout.CardSize.X, (UICanvas.DefaultReferenceResolution.Y - 2f * Margin) / StageSidesLayout.CardSize.Y);
         var scale = MathF.Min(uiScale * CardScale, fit);
@@ -175,11 +184,11 @@ public sealed class StageSides : Component
             }
             side.SetActive(shown);
             var rect = side.GetComponent<RectTransform>()!;
-            rect.SizeDelta = rect.SizeDelta with { X = width };
+            rect.SizeDelta = rect.SizeDelta with { X = width / own };
         }
         foreach (var card in (ReadOnlySpan<SceneObject?>)[songCard, runCard])
         {
-            card?.Transform.LocalScale = new Vector3(scale);
+            card?.Transform.LocalScale = new Vector3(scale / own);
         }
     }
 

@@ -1,4 +1,5 @@
 using Ringwave.Engine.Core;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Services.Retention;
 using Ringwave.Game.UI.Screens.Retention;
@@ -83,5 +84,31 @@ public sealed class RateUsTests : RetentionTestBase
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), LastEventParams(RateUsWnd.RateEvent).GetProperty("score").GetString());
         Assert.Equal(rated, DataManager.RateUsIsAlready);
         Assert.Equal(rated == 1 ? [new Uri("https://store.example/app/io.ringwave")] : [], Shell.Opened);
+    }
+
+    [Fact]
+    public void At_the_largest_ui_scale_the_prompt_grows_inside_the_screen_and_its_stars_and_button_still_take_taps()
+    {
+        var window = Open();
+        Click(CentreOf(window.Control("Star0")!));
+        var card = window.Control("Card")!.GetComponent<RectTransform>()!;
+        var before = (card.ScreenRect, window.RateButton!.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
+
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        Host.Step();
+
+        var after = (card.ScreenRect, window.RateButton.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.InRange(after.Item1.Height / before.Item1.Height, 1.49f, 1.51f);
+        Assert.InRange(after.Item2.Height / before.Item2.Height, 1.49f, 1.51f);
+        Assert.True(after.Item1.X >= 0f && after.Item1.XMax <= 1080f, "the card runs off the screen: " + after.Item1);
+        var stars = Enumerable.Range(0, RateUsWnd.StarCount)
+            .Select(i => window.Control(RateUsWnd.StarPrefix + i)!.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.All(stars.Zip(stars.Skip(1)), p => Assert.True(p.First.XMax <= p.Second.X, "the stars overlap"));
+        Assert.All(stars, r => Assert.True(r.X >= after.Item1.X && r.XMax <= after.Item1.XMax, "a star is off the card"));
+
+        Click(stars[4].Center);
+        Click(after.Item2.Center);
+        Assert.False(RateUsWnd.Exist);
+        Assert.Equal("5", LastEventParams(RateUsWnd.RateEvent).GetProperty("score").GetString());
     }
 }

@@ -26,17 +26,27 @@ public class PauseTests : HudTestBase
     }
 
     [Theory]
-    [InlineData(PauseWnd.ContinueButtonName, EMessageType.GameContinue, null)]
-    [InlineData(PauseWnd.BackButtonName, EMessageType.GameOver, 1)]
-    public void Each_pause_button_sends_its_message_and_closes_the_window(string button, string message, object? payload)
+    [InlineData(PauseWnd.ContinueButtonName, EMessageType.GameContinue, null, 1f)]
+    [InlineData(PauseWnd.BackButtonName, EMessageType.GameOver, 1, 1f)]
+    [InlineData(PauseWnd.BackButtonName, EMessageType.GameOver, 1, AccessibilityPreferences.LargestUiScale)]
+    public void Each_pause_button_sends_its_message_and_closes_the_window(string button, string message, object? payload, float uiScale)
     {
         var hud = OpenHud();
         var sent = new List<Message>();
         MessageHub.AddListener(EMessageType.GameContinue, sent.Add);
         MessageHub.AddListener(EMessageType.GameOver, sent.Add);
         Click(CentreOf(Control(hud, IngameWnd.PauseButtonName)));
+        var before = Rects(button);
+        AccessibilityPreferences.UiScale = uiScale;
+        Host.Step();
 
-        Click(CentreOf(PauseWnd.Instance.Control(button)!));
+        // The card spans the screen less its margins under a large scale rather than shrinking; its buttons grow with it.
+        var after = Rects(button);
+        Assert.Equal(uiScale, after.Button.Height / before.Button.Height, 2);
+        Assert.InRange(after.Card.Height / before.Card.Height, uiScale - 0.01f, uiScale + 0.01f);
+        Assert.True(after.Card.X >= 0f && after.Card.XMax <= 1080f && after.Button.X >= after.Card.X && after.Button.XMax <= after.Card.XMax,
+            "off the card or the screen: " + after);
+        Click(after.Button.Center);
         Host.RunSeconds(ResumeCount.From * ResumeCount.StepSeconds + 0.1f);
 
         var only = Assert.Single(sent);
@@ -45,6 +55,10 @@ public class PauseTests : HudTestBase
         Assert.False(PauseWnd.Exist);
         Assert.Same(hud, WindowManager.ActiveWindow);
     }
+
+    private static (UIRect Card, UIRect Button) Rects(string button) =>
+        (PauseWnd.Instance.Control("Card")!.GetComponent<RectTransform>()!.ScreenRect,
+            PauseWnd.Instance.Control(button)!.GetComponent<RectTransform>()!.ScreenRect);
 
     [Fact]
     public void Going_to_the_background_pauses_a_playing_run_as_Esc_does_and_coming_back_leaves_it_paused()

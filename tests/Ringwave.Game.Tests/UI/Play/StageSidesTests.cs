@@ -81,7 +81,9 @@ public class StageSidesTests : HudTestBase
         var rect = left.GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(-beside, rect.X, 1f);
         Assert.Equal(beside, rect.Width, 1f);
-        Assert.Equal(scale, Control(hud, StageSidesLayout.RunCardName + "Holder").Transform.LocalScale.X, 0.01f);
+        // The card's size on screen, against the stage's 405 / 1080 pixels per reference unit.
+        var card = Control(hud, StageSidesLayout.RunCardName + "Holder").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(scale * StageSidesLayout.CardSize.X * 405f / 1080f, card.Width, 2f);
         var right = Control(hud, StageSidesLayout.RightName).GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(405f, right.X, 1f);
 

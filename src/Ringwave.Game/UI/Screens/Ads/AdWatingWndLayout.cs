@@ -21,7 +21,7 @@ public sealed class AdWatingWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(AdWatingWnd));
+        var root = UIFactory.Root(nameof(AdWatingWnd), new Vector2(652f, 472f));
         root.AddComponent<UICanvas>();
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", Vector2.Zero, CardSize).SceneObject;

@@ -28,6 +28,7 @@ public sealed class HouseAdWndLayout : IUILayout
     public SceneObject Build()
     {
         var root = UIFactory.Overlay(nameof(HouseAdWnd), SortingOrder);
+        UIFactory.KeepUnits(root, new Vector2(1044f, 1844f));
         root.AddComponent<ReadingDirection>();
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.DuskGradient);

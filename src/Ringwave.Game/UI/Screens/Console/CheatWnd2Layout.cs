@@ -39,7 +39,7 @@ public sealed class CheatWnd2Layout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(CheatWnd2));
+        var root = UIFactory.Root(nameof(CheatWnd2), new Vector2(1032f, 1872f));
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
         var panel = UIFactory.Panel(root, "Panel", Vector2.Zero, PanelSize).SceneObject;
         UIFactory.Label(panel, "Title", new Vector2(0f, 850f), new Vector2(900f, 80f), "Developer console", 50, UIStyle.TextLight, style: FontStyle.Bold);

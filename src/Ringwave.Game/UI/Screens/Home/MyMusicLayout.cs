@@ -23,18 +23,18 @@ public static class MyMusicLayout
 
     public static SceneObject Title()
     {
-        var cell = UIListFactory.Cell("MyMusicTitle", new Vector2(SongListWndLayout.ListWidth, 96f));
+        var cell = SongListWndLayout.AcrossCell("MyMusicTitle", 96f);
         cell.AddComponent<ReadingDirection>();
         var icon = UIFactory.Rect(cell, "Icon", Left, new Vector2(24f, -6f), new Vector2(52f, 52f)).SceneObject;
         UIFactory.Image(icon, ConstantData.BlueBtn, sprite: UISprites.Art("icon_music"));
-        var text = UIFactory.Rect(cell, UIFactory.LabelName, Left, new Vector2(92f, -6f), new Vector2(SongListWndLayout.ListWidth - 120f, 60f)).SceneObject;
+        var text = Between(cell, UIFactory.LabelName, 92f, 28f, -6f, 60f);
         UIFactory.FitOneLine(UIFactory.Label(text, "", UIStyle.BodySize, UIStyle.TextLight, TextAnchor.MiddleLeft, TitleKey, FontStyle.Bold), 24);
         return cell;
     }
 
     public static SceneObject AddCard()
     {
-        var cell = UIListFactory.Cell("AddMusic", SongItemLayout.Size);
+        var cell = SongListWndLayout.AcrossCell("AddMusic", SongItemLayout.Size.Y);
         cell.AddComponent<ReadingDirection>();
         var item = cell.AddComponent<AddMusicItem>();
         var frame = UIFactory.Fill(cell, "BackGround").SceneObject;
@@ -48,21 +48,24 @@ public static class MyMusicLayout
         var glyph = UIFactory.Centered(plus, "Icon", Vector2.Zero, new Vector2(70f, 70f)).SceneObject;
         UIFactory.Image(glyph, UIStyle.TextOnYellow, sprite: UISprites.Art("icon_plus"));
 
-        var width = SongItemLayout.Size.X - SongItemLayout.TextLeft - 40f;
-        var title = UIFactory.Rect(cell, "Title", Left, new Vector2(SongItemLayout.TextLeft, 40f), new Vector2(width, 56f)).SceneObject;
+        var title = Between(cell, "Title", SongItemLayout.TextLeft, 40f, 40f, 56f);
         UIFactory.FitOneLine(UIFactory.Label(title, "", UIStyle.BodySize, UIStyle.TextLight, TextAnchor.MiddleLeft, AddKey, FontStyle.Bold), 26);
 
-        var hint = UIFactory.Rect(cell, "Hint", Left, new Vector2(SongItemLayout.TextLeft, -30f), new Vector2(width, 80f)).SceneObject;
+        var hint = Between(cell, "Hint", SongItemLayout.TextLeft, 40f, -30f, 80f);
         var hintText = UIFactory.Label(hint, "", UIStyle.SmallSize - 6, UIStyle.TextSoft, TextAnchor.MiddleLeft, AddMusicItem.HintKey);
         hintText.BestFit = true;
         hintText.MinSize = 18;
         hintText.MaxSize = UIStyle.SmallSize - 6;
         item.hint = hint;
 
-        var progress = UIFactory.Rect(cell, "Progress", Left, new Vector2(SongItemLayout.TextLeft, -34f), new Vector2(width, 90f)).SceneObject;
-        var name = UIFactory.Rect(progress, UIFactory.LabelName, new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(width, 40f)).SceneObject;
+        var progress = Between(cell, "Progress", SongItemLayout.TextLeft, 40f, -34f, 90f);
+        var nameRect = UIFactory.Rect(progress, UIFactory.LabelName, new Vector2(0f, 1f), new Vector2(0f, -4f), new Vector2(0f, 40f));
+        nameRect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        var name = nameRect.SceneObject;
         item.progressTxt = UIFactory.FitOneLine(UIFactory.Label(name, "", UIStyle.SmallSize - 8, UIStyle.TextSoft, TextAnchor.MiddleLeft), 16);
-        var track = UIFactory.Rect(progress, "Track", new Vector2(0f, 0f), new Vector2(0f, 14f), new Vector2(width, 22f)).SceneObject;
+        var trackRect = UIFactory.Rect(progress, "Track", new Vector2(0f, 0f), new Vector2(0f, 14f), new Vector2(0f, 22f));
+        trackRect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        var track = trackRect.SceneObject;
         UIFactory.Image(track, ConstantData.BlueBtn.WithAlpha(0.5f), 11f);
         var fill = UIFactory.Fill(track, "Fill").SceneObject;
         item.progressFill = UIFactory.Image(fill, ConstantData.YellowBtn, 11f);
@@ -72,5 +75,13 @@ public static class MyMusicLayout
         item.progressFill.FillAmount = 0f;
         item.progress = progress;
         return cell;
+    }
+
+    /// <summary>A line <paramref name="left"/> and <paramref name="right"/> in from the cell's sides, so it keeps to a cell of any width.</summary>
+    private static SceneObject Between(SceneObject cell, string name, float left, float right, float y, float height)
+    {
+        var rect = UIFactory.Rect(cell, name, Left, new Vector2(left, y), new Vector2(-left - right, height));
+        rect.SetAnchors(Left, new Vector2(1f, 0.5f));
+        return rect.SceneObject;
     }
 }

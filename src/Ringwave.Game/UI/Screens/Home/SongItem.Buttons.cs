@@ -73,7 +73,6 @@ public sealed partial class SongItem
         {
             btn0.SceneObject.SetActive(true);
             SetBtnData(song, btn0, diamond);
-            Stack(btn0, diamond ? StackOffset : 0f);
         }
         if (btn1 != null)
         {
@@ -81,9 +80,9 @@ public sealed partial class SongItem
             if (diamond)
             {
                 SetBtnData(song, btn1, false);
-                Stack(btn1, -StackOffset);
             }
         }
+        StackButtons();
         if (locked && song.Level > 0)
         {
             btn0?.SceneObject.SetActive(false);
@@ -92,9 +91,18 @@ public sealed partial class SongItem
         }
     }
 
-    private static void Stack(ButtonItem button, float y)
+    /// <summary>Two buttons stack one over the other; on a narrow card they stand side by side on its lower row.</summary>
+    private void StackButtons()
     {
-        if (button.SceneObject.GetComponent<RectTransform>() is { } rect)
+        var two = btn1 != null && btn1.SceneObject.ActiveSelf;
+        var offset = two && SceneObject.GetComponent<WidthReflow>() is not { IsNarrow: true } ? StackOffset : 0f;
+        Stack(btn0, offset);
+        Stack(btn1, -offset);
+    }
+
+    private static void Stack(ButtonItem? button, float y)
+    {
+        if (button?.SceneObject.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
         }

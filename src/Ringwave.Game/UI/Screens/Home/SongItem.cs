@@ -137,6 +137,10 @@ public sealed partial class SongItem : ComListItem
         MessageHub.AddListener(EMessageType.StartTryMusic, mOnStartTryMusic);
         mOnLanguageChange = OnLanguageChange;
         LanguagesManager.Instance.OnLanguageChange.Add(mOnLanguageChange);
+        if (SceneObject.GetComponent<WidthReflow>() is { } reflow)
+        {
+            reflow.Changed = StackButtons;
+        }
     }
 
     protected override void Update() => ShowProgress();

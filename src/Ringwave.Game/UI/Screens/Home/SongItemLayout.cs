@@ -25,6 +25,16 @@ public static class SongItemLayout
     public const float ButtonScale = 0.92f;
     public const float ButtonRight = -22f;
 
+    /// <summary>A card with fewer units across than <see cref="Size"/> stacks: the cover, texts and heart on top, the buttons under them.</summary>
+    public const float NarrowHeight = 320f;
+
+    /// <summary>Where the narrow card's top row (the wide card's parts) and lower row (the buttons) have their middles, as anchors up its height.</summary>
+    private const float UpperRow = 1f - 105f / NarrowHeight;
+    private const float LowerRow = 1f - 264f / NarrowHeight;
+
+    /// <summary>Room the narrow card keeps at the end of its name and artist lines for the heart.</summary>
+    private const float HeartSpace = 100f;
+
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Color Overlay = new(0.02f, 0.01f, 0.08f, 0.72f);
@@ -35,6 +45,10 @@ public static class SongItemLayout
     public static SceneObject Cell(string name)
     {
         var cell = UIListFactory.Cell(name, Size);
+        // Across the list's content, which is as wide as the card unless the UI scale leaves it fewer units.
+        var rect = cell.GetComponent<RectTransform>()!;
+        rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        rect.SizeDelta = new Vector2(0f, Size.Y);
         Build(cell);
         return cell;
     }
@@ -64,8 +78,49 @@ public static class SongItemLayout
         Texts(card, item);
         Favourite(card, item);
         Buttons(card, item);
+        Narrow(card);
         return item;
     }
+
+    /// <summary>How the card stacks when it has fewer units across than it was built for.</summary>
+    private static void Narrow(SceneObject card)
+    {
+        var reflow = card.AddComponent<WidthReflow>();
+        reflow.NarrowBelow = Size.X;
+        reflow.NarrowHeight = NarrowHeight;
+        var self = card.GetComponent<RectTransform>()!;
+        reflow.Narrow(self, new RectPlacement(new Vector2(0f, self.AnchorMin.Y), new Vector2(1f, self.AnchorMax.Y), self.Pivot with { X = 0.5f },
+            Vector2.Zero, Vector2.Zero), acrossOnly: true);
+        Move(reflow, card, "Animation", new RectPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(22f, 22f)));
+        foreach (var name in (string[])["DiffcultyLine", "CoverFrame", "CornerMark", "Stars", "Crowns"])
+        {
+            var rect = Child(card, name);
+            Move(reflow, card, name, Row(UpperRow, 0f, rect.AnchoredPosition, rect.SizeDelta));
+        }
+        foreach (var name in (string[])["SongNameTxt", "AuthorTxt"])
+        {
+            var rect = Child(card, name);
+            Move(reflow, card, name, new RectPlacement(new Vector2(0f, UpperRow), new Vector2(1f, UpperRow), Left, rect.AnchoredPosition,
+                new Vector2(-TextLeft - HeartSpace, rect.SizeDelta.Y)));
+        }
+        Move(reflow, card, "LikeState", Row(UpperRow, 1f, new Vector2(ButtonRight, 46f), new Vector2(68f, 68f)));
+        Move(reflow, card, "LockImg", Row(UpperRow, 1f, new Vector2(ButtonRight - 6f, 46f), new Vector2(56f, 56f)));
+        Move(reflow, card, "Btn0", Row(LowerRow, 1f, new Vector2(ButtonRight, 0f), ButtonItemLayout.Size));
+        var second = ButtonRight - ButtonItemLayout.Size.X * ButtonScale - 16f;
+        Move(reflow, card, "Btn1", Row(LowerRow, 1f, new Vector2(second, 0f), ButtonItemLayout.Size));
+        Move(reflow, card, "NeedCompleteLevel", new RectPlacement(new Vector2(0f, LowerRow), new Vector2(1f, LowerRow), Right,
+            new Vector2(ButtonRight, 0f), new Vector2(-TextLeft + ButtonRight, ButtonItemLayout.Size.Y)));
+    }
+
+    private static RectPlacement Row(float row, float side, Vector2 position, Vector2 size)
+    {
+        var at = new Vector2(side, row);
+        return new RectPlacement(at, at, new Vector2(side, 0.5f), position, size);
+    }
+
+    private static RectTransform Child(SceneObject card, string name) => card.Transform.Find(name)!.SceneObject.GetComponent<RectTransform>()!;
+
+    private static void Move(WidthReflow reflow, SceneObject card, string name, RectPlacement narrow) => reflow.Narrow(Child(card, name), narrow);
 
     private static void Cover(SceneObject card, SongItem item)
     {

@@ -17,6 +17,9 @@ public sealed class UIMainMenuLayout : IUILayout
     public const float Height = 190f;
     public const float TabWidth = 340f;
 
+    /// <summary>The bar's width less the tabs' at the reference width: room left at the bar's ends.</summary>
+    public const float Margin = 1080f - 3 * TabWidth;
+
     private static readonly (string Name, string Icon, string Key)[] Tabs =
     [
         ("SongToggle", "icon_music", "songs"),
@@ -36,7 +39,9 @@ public sealed class UIMainMenuLayout : IUILayout
         var bar = UIFactory.Fill(root, "Bar").SceneObject;
         var barImage = UIFactory.Image(bar, Color.White, sprite: UISprites.Art("panel_menu_bar"), raycast: true);
         barImage.Type = ImageType.Sliced;
-        var group = UIFactory.Centered(root, UIMainMenu.ToggleGroupName, new Vector2(0f, -4f), new Vector2(TabWidth * Tabs.Length, Height - 20f)).SceneObject;
+        var groupRect = UIFactory.Centered(root, UIMainMenu.ToggleGroupName, new Vector2(0f, -4f), new Vector2(-Margin, Height - 20f));
+        groupRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        var group = groupRect.SceneObject;
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < Tabs.Length; i++)
         {
@@ -48,7 +53,10 @@ public sealed class UIMainMenuLayout : IUILayout
     private static void Tab(SceneObject group, ToggleGroup toggleGroup, int index)
     {
         var (name, icon, key) = Tabs[index];
-        var tab = UIFactory.Centered(group, name, new Vector2((index - 1) * TabWidth, 0f), new Vector2(TabWidth - 20f, Height - 20f)).SceneObject;
+        // A third of the bar each, so the tabs keep to the bar at any width (narrower under a large UI scale).
+        var tabRect = UIFactory.Centered(group, name, Vector2.Zero, new Vector2(-20f, 0f));
+        tabRect.SetAnchors(new Vector2((float)index / Tabs.Length, 0f), new Vector2((float)(index + 1) / Tabs.Length, 1f));
+        var tab = tabRect.SceneObject;
         var hit = UIFactory.Image(tab, Color.Clear, raycast: true);
         var toggle = tab.AddComponent<Toggle>();
         toggle.TargetGraphic = hit;
@@ -76,7 +84,9 @@ public sealed class UIMainMenuLayout : IUILayout
 
     private static void Caption(SceneObject parent, string key, Color color)
     {
-        var label = UIFactory.Rect(parent, UIFactory.LabelName, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(TabWidth - 40f, 46f)).SceneObject;
+        var labelRect = UIFactory.Rect(parent, UIFactory.LabelName, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(-20f, 46f));
+        labelRect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        var label = labelRect.SceneObject;
         var text = UIFactory.Label(label, "", UIStyle.SmallSize - 4, color, TextAnchor.MiddleCenter, key, FontStyle.Bold);
         text.Wrap = false;
         text.BestFit = true;

@@ -29,6 +29,8 @@ public sealed class UIResourceBarLayout : IUILayout
         rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, Height);
+        // The counters and the free-diamond button fill the bar's reference width, so it grows only as far as that fits.
+        UIFactory.KeepUnits(root, new Vector2(1060f, 0f));
         root.AddComponent<ReadingDirection>();
         var shade = UIFactory.Fill(root, "Shade").SceneObject;
         UIFactory.Image(shade, Color.White, sprite: UISprites.DuskGradient).Color = new Color(0.05f, 0.02f, 0.14f, 0.9f);

@@ -38,7 +38,7 @@ public sealed class DailyRewardWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(DailyRewardWnd));
+        var root = UIFactory.Root(nameof(DailyRewardWnd), new Vector2(992f, 1556f));
         UIFactory.Image(UIFactory.Fill(root, DailyRewardWnd.CloseRaycastName).SceneObject, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", Vector2.Zero, CardSize).SceneObject;
         Ribbon(card, "Daily Reward", "daily_reward");

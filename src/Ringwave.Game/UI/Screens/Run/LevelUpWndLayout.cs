@@ -21,9 +21,14 @@ public sealed class LevelUpWndLayout : IUILayout
     public static readonly Vector2 CardSize = new(960f, 900f);
     public static readonly Vector2 ButtonSize = new(560f, 136f);
 
+    /// <summary>Under a large UI scale the card spans the screen less this each side; its song card stacks, so the parts round it make room.</summary>
+    public const float NarrowMargin = 20f;
+
     public SceneObject Build()
     {
         var root = UIFactory.Root(nameof(LevelUpWnd));
+        var reflow = root.AddComponent<WidthReflow>();
+        reflow.NarrowBelow = CardSize.X + 2f * NarrowMargin;
         var dim = UIFactory.Fill(root, LevelUpWnd.CloseRaycastName).SceneObject;
         UIFactory.Image(dim, UIStyle.Dim, raycast: true);
 
@@ -33,16 +38,22 @@ public sealed class LevelUpWndLayout : IUILayout
         WindowParts.Sprite(glow, HudSprites.Glow, UIStyle.Dusk.WithAlpha(0.9f));
 
         var card = UIFactory.Panel(root, "Card", CardAt, CardSize).SceneObject;
+        WindowParts.NarrowPanel(reflow, root, "Card", CardSize, new Vector2(NarrowMargin, 0f), acrossOnly: true);
         WindowParts.Ribbon(card, CardSize.Y, "Level Up!", "level_up");
-        var trophy = UIFactory.Centered(card, "Trophy", new Vector2(0f, 240f), new Vector2(200f, 200f)).SceneObject;
-        WindowParts.Sprite(trophy, "icon_trophy", ConstantData.ChallengeColor);
+        var trophy = UIFactory.Centered(card, "Trophy", new Vector2(0f, 240f), new Vector2(200f, 200f));
+        reflow.Narrow(trophy, RectPlacement.At(new Vector2(0.5f), new Vector2(0f, 250f), new Vector2(160f, 160f)));
+        WindowParts.Sprite(trophy.SceneObject, "icon_trophy", ConstantData.ChallengeColor);
         var line = UIFactory.Label(card, "unlockTxt", new Vector2(0f, 80f), new Vector2(820f, 70f), "New song unlocked!", UIStyle.BodySize,
             UIStyle.TextLight, "new_song_unlocked", FontStyle.Bold);
         WindowParts.Fit(line, 28, UIStyle.BodySize);
+        reflow.Narrow(line.RectTransform, new RectPlacement(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, 130f),
+            new Vector2(-140f, 70f)));
 
-        WindowParts.SongCard(card, LevelUpWnd.SongItemName, new Vector2(0f, -90f), CardSize.X - 60f);
+        var song = WindowParts.SongCard(card, LevelUpWnd.SongItemName, new Vector2(0f, -90f), CardSize.X - 60f).SceneObject.GetComponent<RectTransform>()!;
+        reflow.Narrow(song, RectPlacement.Of(song) with { Position = new Vector2(0f, -65f) });
 
-        WindowParts.ActionButton(root, LevelUpWnd.PlayButtonName, CardAt + new Vector2(0f, -290f), ButtonSize);
+        var button = WindowParts.ActionButton(root, LevelUpWnd.PlayButtonName, CardAt + new Vector2(0f, -290f), ButtonSize).SceneObject.GetComponent<RectTransform>()!;
+        reflow.Narrow(button, RectPlacement.Of(button) with { Position = CardAt + new Vector2(0f, -310f) });
         return root;
     }
 }

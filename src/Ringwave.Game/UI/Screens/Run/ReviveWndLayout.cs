@@ -29,7 +29,7 @@ public sealed class ReviveWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(ReviveWnd));
+        var root = UIFactory.Root(nameof(ReviveWnd), new Vector2(892f, 1588f));
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", CardAt, CardSize).SceneObject;
         WindowParts.Ribbon(card, CardSize.Y, "Revive", "revive");

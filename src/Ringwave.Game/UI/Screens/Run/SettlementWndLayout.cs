@@ -35,7 +35,7 @@ public sealed class SettlementWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(SettlementWnd));
+        var root = UIFactory.Root(nameof(SettlementWnd), new Vector2(992f, 1792f));
         UIFactory.Image(root, UIStyle.Night.WithAlpha(0.55f), raycast: true);
         var glow = UIFactory.Centered(root, "Glow", new Vector2(0f, 500f), new Vector2(1300f, 900f)).SceneObject;
         UIFactory.Image(glow, UIStyle.Dusk.WithAlpha(0.5f), sprite: UISprites.Glow);

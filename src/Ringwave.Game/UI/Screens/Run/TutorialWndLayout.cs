@@ -27,7 +27,7 @@ public sealed class TutorialWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(TutorialWnd));
+        var root = UIFactory.Root(nameof(TutorialWnd), new Vector2(932f, 1316f));
         UIFactory.Image(UIFactory.Fill(root, TutorialWnd.BackgroundName).SceneObject, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, "Card", CardAt, CardSize).SceneObject;
         // A tap on the card closes the tip too.

@@ -15,10 +15,13 @@ public sealed class LanguageWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var (root, card) = SettingsModalLayout.Build(nameof(LanguageWnd), CardSize, "select_language", "Select Language");
+        var (root, card, reflow) = SettingsModalLayout.BuildReflowing(nameof(LanguageWnd), CardSize, "select_language", "Select Language");
         var height = CardSize.Y - ListTop - 40f;
-        SettingsModalLayout.VerticalScroll(card, "List", new Vector2(0.5f, 1f), new Vector2(0f, -ListTop), new Vector2(CardSize.X - 80f, height),
+        var content = SettingsModalLayout.VerticalScroll(card, "List", new Vector2(0.5f, 1f), new Vector2(0f, -ListTop), new Vector2(CardSize.X - 80f, height),
             LanguageWnd.ContentName);
+        // The list fills the card below its title however large the card is; it scrolls what it cannot show.
+        var list = content.ParentRect!.ParentRect!;
+        reflow.Narrow(list, new RectPlacement(Vector2.Zero, Vector2.One, list.Pivot, list.AnchoredPosition, new Vector2(-80f, -ListTop - 40f)));
         return root;
     }
 }

@@ -12,8 +12,10 @@ namespace Ringwave.Game.UI.Screens.Settings;
 /// Stacks the sections of a settings list down a scrolling content: each section is a heading over a rounded
 /// card of rows, and a row is an icon, its label and, at the far end, a switch, a value or a chevron. The whole
 /// row is its button. Sections are added in order; <see cref="Finish"/> sizes the content to what was added.
+/// Everything stretches across the content, labels between the icon and the row's end, so the list keeps its
+/// edges at any width: under a large UI scale the rows grow taller and fewer fit the screen.
 /// </summary>
-public sealed class SettingListBuilder(RectTransform content, float width)
+public sealed class SettingListBuilder(RectTransform content)
 {
     public const float RowHeight = 128f;
     public const float HeadingHeight = 76f;
@@ -34,14 +36,14 @@ public sealed class SettingListBuilder(RectTransform content, float width)
     public void Section(string name, string key, string text)
     {
         EndSection();
-        var heading = UIFactory.Rect(content.SceneObject, name, new Vector2(0.5f, 1f), new Vector2(0f, -mCursor), new Vector2(width, HeadingHeight)).SceneObject;
+        var heading = Strip(content.SceneObject, name, HeadingHeight, 0f);
         heading.AddComponent<RightToLeftMirror>();
-        var label = UIFactory.Rect(heading, LabelName, new Vector2(0f, 0.5f), new Vector2(SideInset, -4f), new Vector2(width - 2f * SideInset, HeadingHeight));
+        var label = Between(heading, LabelName, SideInset, SideInset, -4f);
         var caption = UIFactory.Label(label.SceneObject, text, UIStyle.SmallSize, UIStyle.TextSoft, TextAnchor.MiddleLeft, key, FontStyle.Bold);
         Fit(caption, UIStyle.SmallSize);
         mCursor += HeadingHeight;
         mCardTop = mCursor;
-        mCard = UIFactory.Rect(content.SceneObject, name + "Card", new Vector2(0.5f, 1f), new Vector2(0f, -mCursor), new Vector2(width, CardPadding * 2f)).SceneObject;
+        mCard = Strip(content.SceneObject, name + "Card", CardPadding * 2f, 0f);
         UIFactory.Image(mCard, UIStyle.Panel, UIStyle.PanelRadius * 0.7f);
         mCursor += CardPadding;
     }
@@ -77,7 +79,7 @@ public sealed class SettingListBuilder(RectTransform content, float width)
     public Text Footer(string name, string textName)
     {
         EndSection();
-        var footer = UIFactory.Rect(content.SceneObject, name, new Vector2(0.5f, 1f), new Vector2(0f, -mCursor), new Vector2(width, RowHeight)).SceneObject;
+        var footer = Strip(content.SceneObject, name, RowHeight, 0f);
         var text = UIFactory.Label(UIFactory.Fill(footer, textName).SceneObject, "", UIStyle.SmallSize, UIStyle.TextSoft);
         Fit(text, UIStyle.SmallSize);
         mCursor += RowHeight;
@@ -97,8 +99,7 @@ public sealed class SettingListBuilder(RectTransform content, float width)
         {
             throw new InvalidOperationException("A settings row needs a section: call Section first.");
         }
-        var rowWidth = width - 2f * CardPadding;
-        var row = UIFactory.Rect(content.SceneObject, name, new Vector2(0.5f, 1f), new Vector2(0f, -mCursor), new Vector2(rowWidth, RowHeight)).SceneObject;
+        var row = Strip(content.SceneObject, name, RowHeight, CardPadding);
         var face = UIFactory.Image(UIFactory.Fill(row, "Face").SceneObject, Color.White.WithAlpha(0f), UIStyle.PanelRadius * 0.5f, raycast: true);
         var button = row.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -108,14 +109,15 @@ public sealed class SettingListBuilder(RectTransform content, float width)
         image.SpriteName = HudSprites.Use(icon);
         image.PreserveAspect = true;
         var labelLeft = SideInset + 96f;
-        var label = UIFactory.Rect(row, LabelName, new Vector2(0f, 0.5f), new Vector2(labelLeft, 0f), new Vector2(rowWidth - labelLeft - endSpace, RowHeight));
+        var label = Between(row, LabelName, labelLeft, endSpace, 0f);
         var caption = UIFactory.Label(label.SceneObject, text, UIStyle.BodySize, UIStyle.TextLight, TextAnchor.MiddleLeft, key);
         Fit(caption, UIStyle.BodySize);
         row.AddComponent<RightToLeftMirror>();
         if (mCursor > mCardTop + CardPadding)
         {
-            var rule = UIFactory.Rect(row, "Rule", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(rowWidth - 2f * SideInset, 2f)).SceneObject;
-            UIFactory.Image(rule, UIStyle.PanelEdge.WithAlpha(0.35f));
+            var rule = UIFactory.Rect(row, "Rule", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-2f * SideInset, 2f));
+            rule.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+            UIFactory.Image(rule.SceneObject, UIStyle.PanelEdge.WithAlpha(0.35f));
         }
         mCursor += RowHeight;
         return row;
@@ -128,9 +130,26 @@ public sealed class SettingListBuilder(RectTransform content, float width)
             return;
         }
         mCursor += CardPadding;
-        mCard.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, mCursor - mCardTop);
+        var card = mCard.GetComponent<RectTransform>()!;
+        card.SizeDelta = card.SizeDelta with { Y = mCursor - mCardTop };
         mCard = null;
         mCursor += SectionGap;
+    }
+
+    /// <summary>A strip across the content at the cursor, <paramref name="inset"/> in from both sides.</summary>
+    private SceneObject Strip(SceneObject parent, string name, float height, float inset)
+    {
+        var rect = UIFactory.Rect(parent, name, new Vector2(0.5f, 1f), new Vector2(0f, -mCursor), new Vector2(-2f * inset, height));
+        rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        return rect.SceneObject;
+    }
+
+    /// <summary>A rectangle over the full height of <paramref name="parent"/>, <paramref name="left"/> and <paramref name="right"/> in from its sides.</summary>
+    private static RectTransform Between(SceneObject parent, string name, float left, float right, float y)
+    {
+        var rect = UIFactory.Rect(parent, name, new Vector2(0f, 0.5f), new Vector2(left, y), new Vector2(-left - right, 0f));
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        return rect;
     }
 
     private static void Fit(Text text, int size) => SettingsModalLayout.Fit(text, size, 2f / 3f);

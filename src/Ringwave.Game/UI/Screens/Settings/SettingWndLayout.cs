@@ -18,6 +18,9 @@ public sealed class SettingWndLayout : IUILayout
     public const float TopSpace = 330f;
     public const float BottomSpace = 240f;
     public const float ListWidth = 1000f;
+
+    /// <summary>The list's room from the window's sides; the list stretches between.</summary>
+    public const float SideSpace = (1080f - ListWidth) / 2f;
     public const string ContentName = "Content";
     public const string UnusedName = "Unused";
 
@@ -28,17 +31,20 @@ public sealed class SettingWndLayout : IUILayout
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
         var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 900f)).SceneObject;
         UIFactory.Image(glow, UIStyle.Dusk.WithAlpha(0.45f), sprite: UISprites.Glow);
-        var top = UIFactory.Rect(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(ListWidth, 150f)).SceneObject;
-        var title = UIFactory.Label(top, SettingWnd.TitleName, new Vector2(0f, 10f), new Vector2(ListWidth, 110f), "Settings", 84, UIStyle.TextLight,
+        var top = UIFactory.Rect(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(-2f * SideSpace, 150f));
+        top.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        var title = UIFactory.Label(top.SceneObject, SettingWnd.TitleName, new Vector2(0f, 10f), new Vector2(0f, 110f), "Settings", 84, UIStyle.TextLight,
             "settings", FontStyle.Bold);
         title.Wrap = false;
         title.BestFit = true;
         title.MinSize = 48;
         title.MaxSize = 84;
+        title.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
 
         var content = SettingsModalLayout.VerticalScroll(root, SettingWnd.SettingList, new Vector2(0.5f), new Vector2(0f, (BottomSpace - TopSpace) * 0.5f),
-            new Vector2(ListWidth, 1920f - TopSpace - BottomSpace), ContentName);
-        var list = new SettingListBuilder(content, ListWidth);
+            new Vector2(-2f * SideSpace, -TopSpace - BottomSpace), ContentName);
+        content.ParentRect!.ParentRect!.SetAnchors(Vector2.Zero, Vector2.One);
+        var list = new SettingListBuilder(content);
         list.Section("SoundSection", "settings_section_sound", "Sound");
         list.SwitchRow(SettingWnd.MusicOn, "icon_music", "music", "Music");
         list.SwitchRow(SettingWnd.SoundOn, "icon_sound_on", "sound", "Sound Effects");
@@ -62,7 +68,7 @@ public sealed class SettingWndLayout : IUILayout
 
         var unused = UIFactory.Fill(root, UnusedName).SceneObject;
         unused.SetActive(false);
-        var spare = new SettingListBuilder(UIFactory.Fill(unused, ContentName), ListWidth);
+        var spare = new SettingListBuilder(UIFactory.Fill(unused, ContentName));
         spare.Section("SpareSection", "settings", "Settings");
         spare.ActionRow(SettingWnd.Restore, "icon_restart", "restore", "Restore");
         spare.ActionRow(SettingWnd.Ratingus, "icon_rate", "rate_us", "Rate Us");

@@ -18,9 +18,34 @@ public static class SettingsModalLayout
     public const string TitleName = "Title";
     public const string CloseName = "CloseBtn";
 
+    /// <summary>The room a card with room to reflow keeps round it on a screen too small for it, across and down.</summary>
+    public static readonly Vector2 NarrowMargin = new(20f, 40f);
+
     public static (SceneObject Root, SceneObject Card) Build(string name, Vector2 cardSize, string titleKey, string title, bool closeButton = true)
     {
+        var root = UIFactory.Root(name, cardSize + new Vector2(32f, 52f));
+        return (root, Frame(root, cardSize, titleKey, title, closeButton));
+    }
+
+    /// <summary>
+    /// The frame of a pop-up whose inside reflows: on a screen with fewer units than the card needs (a large UI scale)
+    /// the card spans the screen less <see cref="NarrowMargin"/> instead of shrinking, its title across its top; the
+    /// caller gives the card's own parts their narrow places on the returned reflow.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Card, WidthReflow Reflow) BuildReflowing(string name, Vector2 cardSize, string titleKey, string title)
+    {
         var root = UIFactory.Root(name);
+        var reflow = root.AddComponent<WidthReflow>();
+        reflow.NarrowBelow = cardSize.X + 2f * NarrowMargin.X;
+        var card = Frame(root, cardSize, titleKey, title, true);
+        WindowParts.NarrowPanel(reflow, root, CardName, cardSize, NarrowMargin, acrossOnly: false);
+        var heading = card.Transform.Find(TitleName)!.SceneObject.GetComponent<RectTransform>()!;
+        reflow.Narrow(heading, new RectPlacement(new Vector2(0f, 1f), Vector2.One, heading.Pivot, heading.AnchoredPosition, new Vector2(-280f, heading.SizeDelta.Y)));
+        return (root, card, reflow);
+    }
+
+    private static SceneObject Frame(SceneObject root, Vector2 cardSize, string titleKey, string title, bool closeButton)
+    {
         UIFactory.Image(root, UIStyle.Dim, raycast: true);
         var card = UIFactory.Panel(root, CardName, Vector2.Zero, cardSize).SceneObject;
         var heading = UIFactory.Rect(card, TitleName, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(cardSize.X - 280f, 110f)).SceneObject;
@@ -41,7 +66,7 @@ public static class SettingsModalLayout
             image.SpriteName = HudSprites.Use("icon_close");
             image.PreserveAspect = true;
         }
-        return (root, card);
+        return card;
     }
 
     /// <summary>A text that shrinks to fit its rectangle on one line, down to <paramref name="smallest"/> of its size.</summary>

@@ -26,6 +26,9 @@ public sealed class ShopWndLayout : IUILayout
     public static readonly Vector2 CellSize = new(440f, 820f);
     public const float CellSpacing = 36f;
     public static readonly Vector2 TabSize = new(320f, 120f);
+
+    /// <summary>The tab bar's room from the window's sides at the reference width.</summary>
+    public static readonly float TabsMargin = 1080f - (3f * TabSize.X + 40f);
     public const float ButtonScale = 1.65f;
     public static readonly Vector2 ButtonAt = new(0f, -290f);
 
@@ -38,39 +41,48 @@ public sealed class ShopWndLayout : IUILayout
 
     public SceneObject Build()
     {
-        var root = UIFactory.Root(nameof(ShopWnd));
+        // A card needs its height between the tabs and the main menu; across, the tabs share what there is and
+        // the carousel shows fewer cards.
+        var root = UIFactory.Root(nameof(ShopWnd), new Vector2(0f, TopSpace + CellSize.Y + BottomSpace + 40f));
         UIFactory.Image(root, UIStyle.Night, raycast: true);
         UIFactory.Image(UIFactory.Fill(root, "Gradient").SceneObject, Color.White, sprite: UISprites.NightGradient);
         var glow = UIFactory.Rect(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 900f)).SceneObject;
         UIFactory.Image(glow, UIStyle.Dusk.WithAlpha(0.45f), sprite: UISprites.Glow);
 
         var top = new Vector2(0.5f, 1f);
-        var title = UIFactory.Label(UIFactory.Rect(root, "Title", top, new Vector2(0f, -170f), new Vector2(1000f, 120f)).SceneObject, "Shop", 84,
+        var titleRect = UIFactory.Rect(root, "Title", top, new Vector2(0f, -170f), new Vector2(-80f, 120f));
+        titleRect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        var title = UIFactory.Label(titleRect.SceneObject, "Shop", 84,
             UIStyle.TextLight, TextAnchor.MiddleCenter, "shop", FontStyle.Bold);
         UIFactory.FitOneLine(title, 48);
 
         TabBar(root);
 
-        var listHeight = 1920f - TopSpace - BottomSpace;
         var listAt = new Vector2(0f, (BottomSpace - TopSpace) * 0.5f);
         foreach (var name in (string[])[ShopWnd.ScrollName, ShopWnd.ScrollSceneName])
         {
-            var list = UIListFactory.CircularList(root, name, listAt, new Vector2(1080f, listHeight), e_Direction.Horizontal, CellSpacing, Cell());
+            var list = UIListFactory.CircularList(root, name, listAt, new Vector2(0f, -TopSpace - BottomSpace), e_Direction.Horizontal, CellSpacing, Cell());
             list.Padding = 60f;
+            list.SceneObject.GetComponent<RectTransform>()!.SetAnchors(Vector2.Zero, Vector2.One);
         }
         return root;
     }
 
     private static void TabBar(SceneObject root)
     {
-        var bar = UIFactory.Rect(root, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(3f * TabSize.X + 40f, TabSize.Y + 20f)).SceneObject;
+        var barRect = UIFactory.Rect(root, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(-TabsMargin, TabSize.Y + 20f));
+        barRect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        var bar = barRect.SceneObject;
         UIFactory.Image(bar, UIStyle.Panel, (TabSize.Y + 20f) * 0.5f);
         var group = bar.AddComponent<ToggleGroup>();
         bar.AddComponent<ReadingDirection>();
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (name, key, text, iconName) = Tabs[i];
-            var tab = UIFactory.Centered(bar, name, new Vector2((i - 1) * (TabSize.X + 10f), 0f), TabSize).SceneObject;
+            // A third of the bar each, so the tabs keep to the bar at any width.
+            var tabRect = UIFactory.Centered(bar, name, Vector2.Zero, new Vector2(-14f, -20f));
+            tabRect.SetAnchors(new Vector2(i / 3f, 0f), new Vector2((i + 1) / 3f, 1f));
+            var tab = tabRect.SceneObject;
             var hit = UIFactory.Image(tab, Color.Clear, TabSize.Y * 0.5f, raycast: true);
             var toggle = tab.AddComponent<Toggle>();
             toggle.TargetGraphic = hit;
@@ -79,11 +91,15 @@ public sealed class ShopWndLayout : IUILayout
             var image = UIFactory.Image(icon, UIStyle.TextLight);
             SpriteImages.ShowArt(image, iconName);
             image.PreserveAspect = true;
-            var label = UIFactory.Rect(tab, ShopWnd.TabTextName, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(TabSize.X - 112f, 80f)).SceneObject;
+            var labelRect = UIFactory.Rect(tab, ShopWnd.TabTextName, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(-112f, 80f));
+            labelRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+            var label = labelRect.SceneObject;
             UIFactory.FitOneLine(UIFactory.Label(label, text, 40, UIStyle.TextLight, TextAnchor.MiddleLeft, key, FontStyle.Bold), 22);
             if (i == 0)
             {
-                var flag = UIFactory.Centered(tab, ShopWnd.FlagName, Vector2.Zero, TabSize - new Vector2(8f, 16f)).SceneObject;
+                var flagRect = UIFactory.Centered(tab, ShopWnd.FlagName, Vector2.Zero, new Vector2(-8f, -16f));
+                flagRect.SetAnchors(Vector2.Zero, Vector2.One);
+                var flag = flagRect.SceneObject;
                 UIFactory.Image(flag, ConstantData.PurpleBtn.WithAlpha(0.85f), (TabSize.Y - 16f) * 0.5f);
                 flag.Transform.SetAsFirstSibling();
             }

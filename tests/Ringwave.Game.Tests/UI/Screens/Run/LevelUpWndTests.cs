@@ -1,3 +1,5 @@
+using Ringwave.Engine.Scenes;
+using Ringwave.Engine.UI;
 using Ringwave.Game.App;
 using Ringwave.Game.Audio;
 using Ringwave.Game.Data.Tables;
@@ -63,6 +65,32 @@ public sealed class LevelUpWndTests : RunWindowTestBase
         Assert.Equal(["Game"], Loaded);
         Assert.Equal("play", LastEventParams("gt_button_play").GetProperty("method").GetString());
     }
+
+    [Fact]
+    public void At_the_largest_ui_scale_the_card_and_its_song_card_stack_inside_the_screen_and_play_still_takes_a_tap()
+    {
+        OpenFromQueue();
+        Host.Step();
+        var parts = new[] { LevelUp.Control("Card")!, LevelUp.songItem!.coverImg!.SceneObject, LevelUp.playBtn!.SceneObject };
+        var before = parts.Select(Rect).ToList();
+
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        Host.Step();
+
+        var after = parts.Select(Rect).ToList();
+        Assert.All(before.Zip(after), p => Assert.InRange(p.Second.Height / p.First.Height, 1.3f, 1.51f));
+        Assert.All(after, r => Assert.True(r.X >= 0f && r.XMax <= 1080f && r.Y >= 0f && r.YMax <= 1920f, "off the screen: " + r));
+        var song = Rect(LevelUp.songItem.SceneObject);
+        Assert.True(song.Y > after[2].YMax, "the song card comes down over the play button");
+        Assert.True(song.X >= after[0].X && song.XMax <= after[0].XMax, "the song card is wider than the card it is on");
+
+        Click(after[2].Center);
+        RunFor(0.2f);
+        Assert.Equal(["Game"], Loaded);
+    }
+
+    private static UIRect Rect(SceneObject obj) =>
+        obj.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]
     public void Without_an_unlocked_song_it_shows_song_1001()

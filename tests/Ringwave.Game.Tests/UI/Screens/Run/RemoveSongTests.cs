@@ -94,6 +94,26 @@ public sealed class RemoveSongTests : RunWindowTestBase
     }
 
     [Fact]
+    public void At_the_largest_ui_scale_the_question_spans_the_screen_with_its_two_buttons_apart_and_keep_still_takes_a_tap()
+    {
+        AddedSong(PlayerSongFolder.FirstId, "Sunday Loop");
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        OpenPrepare();
+        Host.Step();
+
+        var question = PressRemove();
+        Host.Step();
+        UIRect Of(string name) => question.Control(name)!.GetComponent<RectTransform>()!.ScreenRect;
+        var (card, keep, remove) = (Of("Card"), Of(RemoveSongWnd.KeepButtonName), Of(RemoveSongWnd.RemoveButtonName));
+        Assert.Equal(RemoveSongWndLayout.NarrowButtonSize.Y * 1.5f, keep.Height, 1);
+        Assert.True(card.X >= 0f && card.XMax <= 1080f, "the card runs off the screen: " + card);
+        Assert.True(keep.X >= card.X && keep.XMax < remove.X && remove.XMax <= card.XMax, "the buttons overlap or leave the card");
+        Press(RemoveSongWnd.KeepButtonName);
+        Assert.False(Window<RemoveSongWnd>.Exist);
+        Assert.True(Window<PrepareWnd>.Exist);
+    }
+
+    [Fact]
     public void A_song_whose_folder_went_away_meanwhile_says_it_could_not_be_removed_and_stays_listed()
     {
         var record = AddedSong(PlayerSongFolder.FirstId, "Gone Already");

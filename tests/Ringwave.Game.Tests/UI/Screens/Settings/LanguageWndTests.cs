@@ -65,4 +65,34 @@ public sealed class LanguageWndTests : SettingsTestBase
         Assert.False(LanguageWnd.Exist);
         Assert.Equal("English", DataManager.Language);
     }
+
+    [Fact]
+    public void At_the_largest_ui_scale_the_list_spans_the_screen_its_items_grow_by_nearly_the_scale_and_one_scrolled_into_view_takes_a_tap()
+    {
+        Open<LanguageWnd>();
+        Host.Step();
+        var english = LanguageWnd.Instance.Items.Single(i => i.Code == "English").SelfObject!.GetComponent<RectTransform>()!;
+        var before = english.ScreenRect;
+
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        Host.Step();
+
+        var after = english.ScreenRect;
+        Assert.InRange(after.Height / before.Height, 1.3f, 1.51f);
+        // As wide as the screen leaves it: the card spans it less its margins.
+        Assert.True(after.Width > before.Width && after.Width >= 0.7f * 1080f, "the item does not widen: " + after);
+        var card = Control(LanguageWnd.Instance, SettingsModalLayout.CardName).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(card.X >= 0f && card.XMax <= 1080f && card.Y >= 0f && card.YMax <= 1920f, "the card runs off the screen: " + card);
+        // The last language is below the card's end until the list is scrolled to it.
+        var arabic = LanguageWnd.Instance.Items.Single(i => i.Code == "Arabic").SelfObject!;
+        Assert.True(arabic.GetComponent<RectTransform>()!.ScreenRect.Y < card.Y);
+        var content = arabic.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var viewport = content.ParentRect!;
+        content.AnchoredPosition = content.AnchoredPosition with { Y = content.Size.Y - viewport.Size.Y };
+        Host.Step();
+
+        Click(arabic.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Host.Step();
+        Assert.Equal("Arabic", DataManager.Language);
+    }
 }

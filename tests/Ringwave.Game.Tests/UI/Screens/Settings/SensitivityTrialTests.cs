@@ -86,6 +86,28 @@ public sealed class SensitivityTrialTests : LevelTestBase
         Assert.Equal(2, mMessages.Count(m => m.Name == EMessageType.RestartGame));
     }
 
+    [Fact]
+    public void At_the_largest_ui_scale_the_card_spans_the_screen_and_its_arrows_grow_clear_of_the_value_and_still_step_it()
+    {
+        GlobalFunc.OpenWnd<SensitivityWnd>();
+        Host.Step();
+        var window = SensitivityWnd.Instance;
+        var before = Rect(window, SensitivityWnd.RightArrowName);
+
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        Host.Step();
+
+        var card = Rect(window, "CardArea");
+        var (left, value, right) = (Rect(window, SensitivityWnd.LeftArrowName), Rect(window, "ValuePlate"), Rect(window, SensitivityWnd.RightArrowName));
+        Assert.Equal(1.5f, right.Height / before.Height, 2);
+        Assert.True(card.X >= 0f && card.XMax <= 1080f, "the card runs off the screen: " + card);
+        Assert.True(left.X >= card.X && left.XMax < value.X && value.XMax < right.X && right.XMax <= card.XMax, "the arrows and the value overlap or leave the card");
+        Press(window, SensitivityWnd.RightArrowName);
+        Assert.Equal(1.3f, Prefs.GetFloat(ConstantData.RotateSensitiveKey, 0f));
+    }
+
+    private static UIRect Rect(SensitivityWnd window, string name) => UIControls.Find(window.WndObject, name)!.GetComponent<RectTransform>()!.ScreenRect;
+
     /// <summary>A click on a window's button, as the pointer gives it.</summary>
     private void Press(IWindow window, string button)
     {

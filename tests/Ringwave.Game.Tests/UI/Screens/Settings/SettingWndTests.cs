@@ -173,6 +173,26 @@ public sealed class SettingWndTests : SettingsTestBase
     }
 
     [Fact]
+    public void At_the_largest_ui_scale_the_about_card_spans_the_screen_and_its_privacy_button_grows_and_opens_the_page()
+    {
+        AppSettings.Set(SettingPages.PrivacyKey, "https://privacy.example/");
+        Open<AboutUsWnd>();
+        Host.Step();
+        var button = Control(AboutUsWnd.Instance, AboutUsWnd.PrivacyName).GetComponent<RectTransform>()!;
+        var before = button.ScreenRect;
+
+        AccessibilityPreferences.UiScale = AccessibilityPreferences.LargestUiScale;
+        Host.Step();
+
+        var card = Control(AboutUsWnd.Instance, SettingsModalLayout.CardName).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(1.5f, button.ScreenRect.Height / before.Height, 2);
+        Assert.True(card.X >= 0f && card.XMax <= 1080f && card.Y >= 0f && card.YMax <= 1920f, "the card runs off the screen: " + card);
+        Assert.True(button.ScreenRect.X >= card.X && button.ScreenRect.XMax <= card.XMax, "the button runs off the card");
+        Click(button.ScreenRect.Center);
+        Assert.Equal([new Uri("https://privacy.example/")], mOpened);
+    }
+
+    [Fact]
     public void A_language_change_redraws_every_text_of_the_open_windows()
     {
         Open<SettingWnd>();

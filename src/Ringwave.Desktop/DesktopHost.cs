@@ -126,7 +126,12 @@ internal sealed class DesktopHost
             RandomSource.Seed(FixedStepSeed);
         }
         mAudio.Init();
-        OpenWindow(bench);
+        if (!OpenWindow(bench))
+        {
+            mAudio.Shutdown();
+            Console.Error.WriteLine($"Ringwave could not open its window on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}: the X server refused it every time it was tried.");
+            return ExitCodes.NoDisplay;
+        }
         try
         {
             UiRenderer.Init();
@@ -175,7 +180,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void OpenWindow(bool bench)
+    private bool OpenWindow(bool bench)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mUncapped = bench || mOptions.FixedStep;
@@ -186,7 +191,10 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         var kept = mOptions.WindowSize == null ? DisplayPreferences.WindowBounds() : null;
         var (width, height) = mOptions.WindowSize ?? (kept is { } k ? (k.Width, k.Height) : (WindowSizing.PreferredWidth, WindowSizing.PreferredHeight));
-        Raylib.InitWindow(width, height, "Ringwave");
+        if (!WindowOpener.Open(width, height, "Ringwave"))
+        {
+            return false;
+        }
         WindowIcon.Apply();
         if (kept is { } bounds)
         {
@@ -208,6 +216,7 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyDisplay();
         PlatformLog.Log($"Ringwave window opened at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        return true;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ internal static class TestWindow
     private static readonly BlockingCollection<Action> Work = [];
     private static readonly Lazy<Thread> Owner = new(Open);
 
+    // Written by the window's thread before it takes any work, read only there.
+    private static bool sOpened;
+
     /// <summary>Runs the work on the window's thread and waits for it; what it throws is thrown here.</summary>
     public static void Run(Action work)
     {
@@ -27,6 +30,10 @@ internal static class TestWindow
         {
             try
             {
+                if (!sOpened)
+                {
+                    throw new InvalidOperationException("The test window did not open: the X server refused raylib's connection every time it was tried.");
+                }
                 work();
                 done.SetResult();
             }
@@ -48,7 +55,7 @@ internal static class TestWindow
         var thread = new Thread(() =>
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(Width, Height, "Ringwave test window");
+            sOpened = WindowOpener.Open(Width, Height, "Ringwave test window");
             foreach (var work in Work.GetConsumingEnumerable())
             {
                 work();

@@ -27,11 +27,12 @@ public static class PlayerSongRemoval
             HintBoxWnd.Show(LanguagesManager.Instance.Name(FailedKey, record.Title));
             return false;
         }
-        SongDataManager.Instance.RemovePlayerSong(record);
-        if (DataManager.LastPlaySongId > record.Id && DataManager.LastPlaySongId < record.Id + PlayerSongFolder.IdStep)
+        var songs = SongDataManager.Instance;
+        if (songs.PlayerRecordOf(DataManager.LastPlaySongId) == record)
         {
             DataManager.LastPlaySongId = 0;
         }
+        songs.RemovePlayerSong(record);
         GameLog.Info("MyMusic: removed song {0} ({1}).", record.Id, record.Title);
         HintBoxWnd.Show(LanguagesManager.Instance.Name(DoneKey, record.Title));
         return true;
